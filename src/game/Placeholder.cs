@@ -1,0 +1,1 @@
+namespace HopsyRally.Game; internal static class Placeholder {}

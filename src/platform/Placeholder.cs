@@ -1,0 +1,1 @@
+namespace HopsyRally.Platform; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace HopsyRally.Game.Tests; public class Smoke { [Fact] public void Ok() {} }

@@ -1,0 +1,1 @@
+namespace HopsyRally.Platform.Tests; public class Smoke { [Fact] public void Ok() {} }
