@@ -1,1 +1,0 @@
-namespace HopsyRally.Game; internal static class Placeholder {}

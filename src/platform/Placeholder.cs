@@ -1,1 +1,0 @@
-namespace HopsyRally.Platform; internal static class Placeholder {}

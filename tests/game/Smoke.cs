@@ -1,1 +1,0 @@
-namespace HopsyRally.Game.Tests; public class Smoke { [Fact] public void Ok() {} }

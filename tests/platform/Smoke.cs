@@ -1,1 +1,0 @@
-namespace HopsyRally.Platform.Tests; public class Smoke { [Fact] public void Ok() {} }
