@@ -1,0 +1,17 @@
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Runtime;
+
+namespace HopsyRally.Game.Scenes;
+
+/// <summary>Every scene of the game by build index (0 match, 1 between matches, 5 double reward).</summary>
+public static class GameScenes
+{
+    public const int Match = 0;
+
+    /// <summary>Registers the scenes and the game's embedded text assets with an engine.</summary>
+    public static void Register(Engine engine)
+    {
+        TextAssets.AddAssembly(GameAssembly.Assembly);
+        engine.Scenes.Register(Match, "Game", () => _ = new GameObject("Match"));
+    }
+}
