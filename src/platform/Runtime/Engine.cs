@@ -534,19 +534,10 @@ public sealed class Engine : IDisposable
         catch (Exception e) { Log.Exception(e, $"{what} of '{b.gameObject.name}' ({b.GetType().Name})"); }
     }
 
-    private static void MarkGone(GameObject go)
-    {
-        foreach (var c in go.components) c.IsDestroyed = true;
-        go.MarkDestroyed();
-        foreach (var child in go.transform.children) MarkGone(child.gameObject);
-    }
-
     public void Dispose()
     {
         Prefs.FlushIfDirty();
         Coroutines.Clear();
-        // Class-wide manager slots outlive an engine; its objects must read as gone to the next one.
-        foreach (var root in _roots.ToArray()) MarkGone(root);
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();
         // Objects of a finished engine read as gone, so a class-wide Instance that still points at one

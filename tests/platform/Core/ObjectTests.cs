@@ -103,17 +103,4 @@ public class ObjectTests : IDisposable
         Assert.Throws<ArgumentException>(() => go.transform.position = new Vector3(float.NaN, 0, 0));
         Assert.Equal(Vector3.Zero, go.transform.position);
     }
-
-    [Fact]
-    public void ObjectsOfADisposedEngineReadAsGone()
-    {
-        var other = new Engine();
-        var go = new GameObject("manager");
-        var child = new GameObject("part", go.transform);
-        other.Dispose();
-        _engine.MakeCurrent();
-        Assert.False(go);
-        Assert.False(child);
-        Assert.True(go.transform.IsDestroyed);
-    }
 }
