@@ -9,8 +9,11 @@ public static class LocalizationSetup
     public static LocalizationManager Create(List<LanguageFile>? files = null)
     {
         var go = new GameObject(LocalizationManager.ObjectName);
+        // Inactive while it is filled in, so the manager wakes with its files also outside a scene build.
+        go.SetActive(false);
         var manager = go.AddComponent<LocalizationManager>();
         manager.languageFiles = files ?? GameLanguages.EmbeddedFiles();
+        go.SetActive(true);
         return manager;
     }
 }
