@@ -56,8 +56,7 @@ public static class LanguageFileParser
             reason = "the \"ID\" attribute is missing";
             return null;
         }
-        if (!int.TryParse(idText, NumberStyles.Integer,
-                CultureInfo.InvariantCulture, out var id))
+        if (!int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
             reason = $"the \"ID\" attribute \"{idText}\" is not a whole number";
             return null;
