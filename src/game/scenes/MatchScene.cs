@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
@@ -15,6 +16,7 @@ public static class MatchScene
 {
     public static void Build()
     {
+        LocalizationSetup.Create();
         Node("RoundManager").AddComponent<RoundManager>();
 
         var controllerObject = Node("GameManager");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.UI;
@@ -22,9 +23,9 @@ public static class MatchScreens
         var between = Node("CanvasBetweenRounds", ui, active: false);
         gm.canvasBetweenRounds = between;
         var summary = between.AddComponent<RoundSummary>();
-        summary.round = Label(between, "RoundNumber", "Round");
-        summary.playerScore = Label(between, "PlayerScore", "");
-        summary.enemyScore = Label(between, "EnemyScore", "");
+        summary.round = Value(between, "RoundNumber");
+        summary.playerScore = Value(between, "PlayerScore");
+        summary.enemyScore = Value(between, "EnemyScore");
         Label(between, "TapText", "TapToServe");
         between.AddComponent<ServeOnTap>().onTap = gm.StartRoundCanvas;
         gm.extraRoundCanvas = Node("ExtraRoundCanvas", between, active: false);
@@ -32,29 +33,29 @@ public static class MatchScreens
 
         // Score labels during the rally.
         gm.canvasScore = Node("CanvasScore", ui, active: false);
-        gm.textMeshPlayerScore = Label(gm.canvasScore, "PlayerScore", "0");
-        gm.textMeshEnemyScore = Label(gm.canvasScore, "EnemyScore", "0");
+        gm.textMeshPlayerScore = Value(gm.canvasScore, "PlayerScore", "0");
+        gm.textMeshEnemyScore = Value(gm.canvasScore, "EnemyScore", "0");
         gm.canvasScoreFlipped = Node("CanvasScoreFlipped", ui, active: false);
-        gm.textMeshPlayerScoreFlipped = Label(gm.canvasScoreFlipped, "PlayerScore", "0");
-        gm.textMeshEnemyScoreFlipped = Label(gm.canvasScoreFlipped, "EnemyScore", "0");
+        gm.textMeshPlayerScoreFlipped = Value(gm.canvasScoreFlipped, "PlayerScore", "0");
+        gm.textMeshEnemyScoreFlipped = Value(gm.canvasScoreFlipped, "EnemyScore", "0");
 
         // After a point.
         gm.roundScreen = Node("RoundScreen", ui, active: false);
-        gm.roundText = Label(gm.roundScreen, "RoundText", "Round");
-        gm.playerScoretext = Label(gm.roundScreen, "PlayerScore", "");
-        gm.enemyScoretext = Label(gm.roundScreen, "EnemyScore", "");
-        gm.randomWinText = Label(gm.roundScreen, "RandomWinText", "");
-        gm.randomLoseText = Label(gm.roundScreen, "RandomLoseText", "");
+        gm.roundText = Value(gm.roundScreen, "RoundText");
+        gm.playerScoretext = Value(gm.roundScreen, "PlayerScore");
+        gm.enemyScoretext = Value(gm.roundScreen, "EnemyScore");
+        gm.randomWinText = Value(gm.roundScreen, "RandomWinText");
+        gm.randomLoseText = Value(gm.roundScreen, "RandomLoseText");
 
         // End of a match.
         gm.winScreen = Node("WinScreen", ui, active: false);
         Label(gm.winScreen, "Title", "YouWin");
-        gm.playerScoreWin = Label(gm.winScreen, "PlayerScore", "");
-        gm.enemyScoreWin = Label(gm.winScreen, "EnemyScore", "");
+        gm.playerScoreWin = Value(gm.winScreen, "PlayerScore");
+        gm.enemyScoreWin = Value(gm.winScreen, "EnemyScore");
         gm.lostScreen = Node("LostScreen", ui, active: false);
         Label(gm.lostScreen, "Title", "YouLost");
-        gm.playerScoreLose = Label(gm.lostScreen, "PlayerScore", "");
-        gm.enemyScoreLose = Label(gm.lostScreen, "EnemyScore", "");
+        gm.playerScoreLose = Value(gm.lostScreen, "PlayerScore");
+        gm.enemyScoreLose = Value(gm.lostScreen, "EnemyScore");
         gm.loseCanvasBackground = Node("LoseCanvasBackground", ui, active: false);
         gm.winEffects = Node("WinEffects", active: false);
         gm.looseEffects = Node("LooseEffects", active: false);
@@ -63,7 +64,7 @@ public static class MatchScreens
         gm.winMatchPanelConfeti = Node("WinMatchPanelConfetti", ui, active: false);
         gm.randomSkinRVButton = Node("RandomSkinRVButton", ui, active: false);
         gm.doubleDollarPanel = Node("DoubleDollarPanel", ui, active: false);
-        gm.dollarsWon = Label(gm.doubleDollarPanel, "DollarsWon", "");
+        gm.dollarsWon = Value(gm.doubleDollarPanel, "DollarsWon");
         gm.skinOfferAtStartCanvas = Node("SkinOfferAtStartCanvas", ui, active: false);
         gm.tournamentCanvas = Node("TournamentCanvas", ui, active: false);
         gm.emojiEnemyCanvas = Node("EmojiEnemyCanvas", ui);
@@ -87,7 +88,7 @@ public static class MatchScreens
         gm.debugPanel = Node("DebugPanel", ui, active: false);
         gm.debugCameraControll = Node("DebugCameraControl", active: false);
         gm.currencyDollarsObject = Node("CurrencyDollars", ui, active: false);
-        gm.currencyDollarsText = Label(gm.currencyDollarsObject, "Amount", "0");
+        gm.currencyDollarsText = Value(gm.currencyDollarsObject, "Amount", "0");
 
         BuildDifficultyPanel(gm, ui);
     }
@@ -96,7 +97,7 @@ public static class MatchScreens
     {
         var panel = Node("DificultyPanel", ui, active: false);
         gm.dificultyPanel = panel;
-        Label(panel, "Title", "Difficulty");
+        Label(panel, "Title", "ChooseDifficulty");
         gm.buttonEasy = DifficultyButton(panel, "ButtonEasy", "Easy", -1);
         gm.buttonMedium = DifficultyButton(panel, "ButtonMedium", "Medium", 0);
         gm.buttonHard = DifficultyButton(panel, "ButtonHard", "Hard", 1);
@@ -111,11 +112,19 @@ public static class MatchScreens
         return button;
     }
 
-    /// <summary>A text whose content is a localisation key's text (or a value the controller fills in).</summary>
+    /// <summary>A fixed label in the player's language.</summary>
     private static Text Label(GameObject parent, string name, string key)
     {
+        var text = Value(parent, name);
+        LocalizationUIText.Bind(text, key);
+        return text;
+    }
+
+    /// <summary>A label the controller fills in (scores, round numbers, point lines).</summary>
+    private static Text Value(GameObject parent, string name, string initial = "")
+    {
         var text = Node(name, parent).AddComponent<Text>();
-        text.text = key.Length > 0 && MatchTexts.English.ContainsKey(key) ? MatchTexts.Get(key) : key;
+        text.text = initial;
         return text;
     }
 }
