@@ -23,6 +23,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     private bool _held;
     private bool _placed;
     private int _dragStartPage;
+    private float _dragStartOffset;
     private float _dragThisFrame;
     private float _lastPosition = float.NaN;
 
@@ -233,24 +234,25 @@ public sealed class ScrollRect : Behaviour, IDragHandler
         _dragging = true;
         _target = null;
         _velocity = 0f;
+        _dragStartOffset = offset;
         _dragStartPage = NearestPage(offset);
     }
 
     void IDragHandler.OnDrag(PointerEvent e)
     {
         if (!_dragging || content is null) return;
-        var canvas = content.canvas;
-        float k = canvas?.scaleFactor ?? 1f;
-        float delta = e.delta.X / k / unit;
+        // Measured from where the press began, so the content stays under the finger from the first pixel.
+        float k = content.canvas?.scaleFactor ?? 1f;
+        float raw = _dragStartOffset + (e.position.X - e.pressPosition.X) / k / unit;
         var (lo, hi) = Bounds();
-        float o = offset;
-        float over = o > hi ? o - hi : o < lo ? lo - o : 0f;
-        bool outward = (o >= hi && delta > 0) || (o <= lo && delta < 0);
-        // Past an end the content follows the finger less and less (a rubber band).
-        if (outward) delta /= 1f + over / (pageWidth * 0.25f);
-        offset = o + delta;
-        _dragThisFrame += delta;
+        if (raw > hi) raw = hi + Rubber(raw - hi);
+        else if (raw < lo) raw = lo - Rubber(lo - raw);
+        _dragThisFrame += raw - offset;
+        offset = raw;
     }
+
+    /// <summary>Past an end the content follows the finger less and less, up to half a viewport.</summary>
+    private float Rubber(float over) => over / (1f + over / (pageWidth * 0.5f));
 
     void IDragHandler.OnEndDrag(PointerEvent e) => EndDrag();
 
