@@ -149,6 +149,20 @@ public sealed class RectTransform : Component
     /// <summary>Scale from the parent's units to canvas units (1 for a root).</summary>
     public Vector2 parentWorldScale => parentRect?.worldScale ?? Vector2.One;
 
+    /// <summary>
+    /// The product of the press feedback scales of this element and those above it: the part of the
+    /// world scale that is only animation (renderers draw text at the size without it).
+    /// </summary>
+    public float feedbackScaleInHierarchy
+    {
+        get
+        {
+            float k = 1f;
+            for (var r = this; r is not null; r = r.parentRect) k *= r.feedbackScale;
+            return k;
+        }
+    }
+
     /// <summary>Pivot in canvas units, scale to canvas units, and own size.</summary>
     internal void Resolve(out Vector2 pivotWorld, out Vector2 scaleWorld, out Vector2 ownSize)
     {

@@ -51,6 +51,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     /// <summary>Coasting speed in the content's units per second (positive moves the content right).</summary>
     public float velocity => _velocity;
 
+    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>()!;
     public RectTransform viewRect => viewport ?? gameObject.GetComponent<RectTransform>()!;
 
     protected internal override void OnAttached()
