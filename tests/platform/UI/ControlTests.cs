@@ -157,3 +157,38 @@ public class ControlTests
         Assert.Single(chosen);
     }
 }
+
+public class WindowTests
+{
+    [Fact]
+    public void A_window_pops_in_when_shown_and_fades_out_before_it_hides()
+    {
+        using var rig = new UiRig();
+        rig.engine.Time.timeScale = 0f;   // a pause menu still animates
+        int clicks = 0, hidden = 0;
+        var panel = UiFactory.Panel(rig.canvas.transform, "Settings", new System.Numerics.Vector2(400f, 300f));
+        var window = panel.gameObject.AddComponent<UiWindow>();
+        window.onHidden.AddListener(() => hidden++);
+        var close = UiFactory.Button(panel.transform, "Close", UiStyle.Accent, () => clicks++);
+        var group = panel.GetComponent<CanvasGroup>()!;
+
+        rig.Frame(2);
+        Assert.InRange(group.alpha, 0.01f, 0.99f);
+        rig.Frame(20);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, panel.rectTransform.feedbackScale, 3);
+
+        window.Hide();
+        rig.Tap(UiRig.Centre(close));
+        Assert.Equal(0, clicks);
+        rig.Frame(20);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(1, hidden);
+
+        window.Show();
+        rig.Frame(20);
+        Assert.True(panel.gameObject.activeSelf);
+        rig.Tap(UiRig.Centre(close));
+        Assert.Equal(1, clicks);
+    }
+}
