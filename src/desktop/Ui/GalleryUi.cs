@@ -9,7 +9,6 @@ namespace HopsyRally.Desktop.Ui;
 /// <summary>The user-interface half of the gallery: every widget and a sample line in each language.</summary>
 public static class GalleryUi
 {
-    private static readonly Color Glass = new(1f, 1f, 1f, 0.93f);
     private static readonly (string icon, Color color, string name)[] Tiles =
     {
         ("star", Color.FromBytes(255, 196, 0), "Star"), ("heart", Color.FromBytes(255, 84, 112), "Heart"),
@@ -44,7 +43,7 @@ public static class GalleryUi
 
     private static void BuildWidgets(Transform canvas)
     {
-        var panel = UiFactory.Panel(canvas, "Widgets", new Vector2(360f, 688f), Glass);
+        var panel = UiFactory.Panel(canvas, "Widgets", new Vector2(360f, 688f));
         Place(panel.rectTransform, 16f, -16f, new Vector2(360f, 688f));
         var p = panel.transform;
 
@@ -131,7 +130,7 @@ public static class GalleryUi
     private static void BuildLanguages(Transform canvas)
     {
         const float width = 470f, rowHeight = 40f;
-        var panel = UiFactory.Panel(canvas, "Languages", new Vector2(width, 688f), Glass);
+        var panel = UiFactory.Panel(canvas, "Languages", new Vector2(width, 688f));
         panel.rectTransform.Anchor(new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(width, 688f));
         var head = UiFactory.Label(panel.transform, "Tap to jump! — in every language", 20f, UiStyle.Ink, bold: true);
         Place(head.rectTransform, 0f, -8f, new Vector2(width, 34f));
@@ -160,7 +159,7 @@ public static class GalleryUi
 
     private static void BuildCarousel(Transform canvas)
     {
-        var card = UiFactory.Panel(canvas, "Carousel Card", new Vector2(386f, 176f), Glass);
+        var card = UiFactory.Panel(canvas, "Carousel Card", new Vector2(386f, 176f));
         card.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(-55f, 16f), new Vector2(386f, 176f));
         var label = UiFactory.Label(card.transform, "", 18f, UiStyle.Ink, bold: true);
         Place(label.rectTransform, 0f, -6f, new Vector2(386f, 28f));

@@ -70,49 +70,50 @@ public sealed class UiRenderer : IDisposable
         float k = PixelsPerUnit(item);
         int radius = (int)MathF.Round(Math.Clamp(img.cornerRadius * k, 0f, MathF.Min(r.width, r.height) * 0.5f));
 
+        Texture2D? sprite = img.sprite is null ? null : sprites.Get(img.sprite);
         if (img.shadowColor.a > 0f && img.fillAmount >= 1f)
         {
             int blur = Math.Max(1, (int)MathF.Round(ShadowBlur * k));
             var (tex, border) = _shapes.Get(radius, blur: blur);
             float m = blur * 3f;
             var sr = new UiRect(r.x + img.shadowOffset.X * k - m, r.y - img.shadowOffset.Y * k - m, r.width + 2 * m, r.height + 2 * m);
-            DrawNinePatch(tex, border, sr, ToRaylib(img.shadowColor.WithAlpha(img.shadowColor.a * color.a)));
+            var tint = ToRaylib(img.shadowColor.WithAlpha(img.shadowColor.a * color.a));
+            // Under an opaque shape the shadow's middle is hidden anyway.
+            if (color.a >= 0.99f && sprite is null) DrawRing(tex, border, sr, tint);
+            else DrawNinePatch(tex, border, sr, tint);
         }
 
-        var fillClip = FillClip(img, r);
+        var shape = r;
+        UiRect? fillClip = null;
+        float f = Math.Clamp(img.fillAmount, 0f, 1f);
+        if (f < 1f && img.fillMethod != FillMethod.Radial)
+        {
+            // A rounded bar shortens and keeps its rounded end; anything else is cut (a scissor costs a batch flush).
+            bool horizontal = img.fillMethod == FillMethod.Horizontal;
+            var cut = horizontal ? new UiRect(r.x, r.y, r.width * f, r.height) : new UiRect(r.x, r.yMax - r.height * f, r.width, r.height * f);
+            if (sprite is null && radius > 0 && (horizontal ? cut.width : cut.height) >= 2 * radius) shape = cut;
+            else fillClip = cut;
+        }
+        if (f <= 0f) return;
         if (fillClip is { } fc) SetScissor(_scissor is { } s ? s.Intersect(fc) : fc);
 
-        Texture2D? sprite = img.sprite is null ? null : sprites.Get(img.sprite);
-        if (img.fillMethod == FillMethod.Radial && img.fillAmount < 1f)
-        {
-            if (img.fillAmount > 0f)
-                Raylib.DrawCircleSector(r.center, MathF.Min(r.width, r.height) * 0.5f, -90f, -90f + 360f * Math.Clamp(img.fillAmount, 0f, 1f), 64, ToRaylib(color));
-        }
-        else if (sprite is { } t) DrawSprite(t, r, img.preserveAspect, ToRaylib(color));
-        else if (radius <= 0) Raylib.DrawRectangleRec(new Rectangle(r.x, r.y, r.width, r.height), ToRaylib(color));
+        if (img.fillMethod == FillMethod.Radial && f < 1f)
+            Raylib.DrawCircleSector(r.center, MathF.Min(r.width, r.height) * 0.5f, -90f, -90f + 360f * f, 64, ToRaylib(color));
+        else if (sprite is { } t) DrawSprite(t, shape, img.preserveAspect, ToRaylib(color));
+        else if (radius <= 0) Raylib.DrawRectangleRec(new Rectangle(shape.x, shape.y, shape.width, shape.height), ToRaylib(color));
         else
         {
             var (tex, border) = _shapes.Get(radius);
-            DrawNinePatch(tex, border, r, ToRaylib(color));
+            DrawNinePatch(tex, border, shape, ToRaylib(color));
         }
 
         if (img.outlineWidth > 0f && img.outlineColor.a > 0f)
         {
             int stroke = Math.Max(1, (int)MathF.Round(img.outlineWidth * k));
             var (tex, border) = _shapes.Get(radius, stroke: stroke);
-            DrawNinePatch(tex, border, r, ToRaylib(img.outlineColor.WithAlpha(img.outlineColor.a * item.alpha)));
+            DrawNinePatch(tex, border, shape, ToRaylib(img.outlineColor.WithAlpha(img.outlineColor.a * item.alpha)));
         }
         if (fillClip is not null) SetScissor(item.clipped ? item.clip : null);
-    }
-
-    /// <summary>The shown part of a partly filled bar (horizontal or vertical fill), in window pixels.</summary>
-    private static UiRect? FillClip(UiImage img, UiRect r)
-    {
-        float f = Math.Clamp(img.fillAmount, 0f, 1f);
-        if (f >= 1f || img.fillMethod == FillMethod.Radial) return null;
-        return img.fillMethod == FillMethod.Horizontal
-            ? new UiRect(r.x, r.y, r.width * f, r.height)
-            : new UiRect(r.x, r.yMax - r.height * f, r.width, r.height * f);
     }
 
     private static void DrawNinePatch(Texture2D tex, int border, UiRect r, Color tint)
@@ -124,6 +125,27 @@ public sealed class UiRenderer : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         Raylib.DrawTextureNPatch(tex, info, new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// A nine-patch without its middle: a shadow's middle lies under the shape that casts it, and on a
+    /// software renderer the fill it would cost is most of the frame's interface time.
+    /// </summary>
+    private static void DrawRing(Texture2D tex, int border, UiRect r, Color tint)
+    {
+        float bw = MathF.Min(border, r.width * 0.5f), bh = MathF.Min(border, r.height * 0.5f);
+        float sw = tex.Width - 2f * border, sh = tex.Height - 2f * border;
+        float mw = r.width - 2f * bw, mh = r.height - 2f * bh;
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1) continue;
+                var src = new Rectangle(col == 0 ? 0 : col == 1 ? border : border + sw, row == 0 ? 0 : row == 1 ? border : border + sh,
+                    col == 1 ? sw : border, row == 1 ? sh : border);
+                var dst = new Rectangle(col == 0 ? r.x : col == 1 ? r.x + bw : r.x + bw + mw, row == 0 ? r.y : row == 1 ? r.y + bh : r.y + bh + mh,
+                    col == 1 ? mw : bw, row == 1 ? mh : bh);
+                if (dst.Width > 0 && dst.Height > 0) Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            }
     }
 
     private static void DrawSprite(Texture2D t, UiRect r, bool preserveAspect, Color tint)

@@ -186,7 +186,7 @@ public sealed class UiSystem : IFrameSystem
             if (focusedField is not null && !ReferenceEquals(pressAt, focusedField)) Focus(null);
             var e = new PointerEvent(pos, Vector2.Zero, pos);
             _dragCandidate?.OnDragPress(e);
-            Safe(() => _pressed?.OnPointerDown(e), "press");
+            if (_pressed is not null) Send(_pressed, Signal.Down, e);
         }
         else if (input.pointerHeld && (_pressed is not null || _dragCandidate is not null || _dragging is not null))
         {
@@ -197,11 +197,11 @@ public sealed class UiSystem : IFrameSystem
                 _dragging = _dragCandidate;
                 var p = _pressed;
                 _pressed = null;
-                if (p is not null) Safe(p.OnPointerCancel, "press cancel");
+                if (p is not null) Send(p, Signal.Cancel, e);
                 _dragging.OnBeginDrag(e);
             }
             if (_dragging is not null) _dragging.OnDrag(e);
-            else if (_pressed is not null) Safe(() => _pressed.OnPointerDrag(e), "press drag");
+            else if (_pressed is not null) Send(_pressed, Signal.Drag, e);
         }
         _lastPosition = pos;
 
@@ -211,9 +211,9 @@ public sealed class UiSystem : IFrameSystem
             if (_dragging is not null) _dragging.OnEndDrag(e);
             else if (_pressed is { } p)
             {
-                Safe(() => p.OnPointerUp(e), "release");
+                Send(p, Signal.Up, e);
                 if (ReferenceEquals(pressAt, p) || Vector2.Distance(pos, _pressPosition) <= dragThreshold)
-                    Safe(() => p.OnPointerClick(e), "click");
+                    Send(p, Signal.Click, e);
             }
             _pressed = null;
             _dragging = null;
@@ -253,16 +253,29 @@ public sealed class UiSystem : IFrameSystem
 
     private void CancelPress()
     {
-        if (_pressed is { } p) Safe(p.OnPointerCancel, "press cancel");
+        if (_pressed is { } p) Send(p, Signal.Cancel, default);
         if (_dragging is { } d) d.OnEndDrag(new PointerEvent(_lastPosition, Vector2.Zero, _pressPosition));
         _pressed = null;
         _dragging = null;
         _dragCandidate = null;
     }
 
-    private static void Safe(Action a, string what)
+    private enum Signal { Down, Drag, Up, Click, Cancel }
+
+    /// <summary>Tells a control about the pointer; a control that throws is logged and the frame goes on.</summary>
+    private static void Send(IPointerHandler h, Signal signal, PointerEvent e)
     {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e, $"user interface: {what}"); }
+        try
+        {
+            switch (signal)
+            {
+                case Signal.Down: h.OnPointerDown(e); break;
+                case Signal.Drag: h.OnPointerDrag(e); break;
+                case Signal.Up: h.OnPointerUp(e); break;
+                case Signal.Click: h.OnPointerClick(e); break;
+                default: h.OnPointerCancel(); break;
+            }
+        }
+        catch (Exception ex) { Log.Exception(ex, $"user interface: {signal} on {h.GetType().Name}"); }
     }
 }
