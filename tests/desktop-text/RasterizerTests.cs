@@ -89,11 +89,20 @@ public class RasterizerTests : IDisposable
             var plain = _r.Rasterize("A B", Px, false);
             var odd = _r.Rasterize("A\U0001F9A9B", Px, false);   // no game font has this emoji
             _r.Rasterize("\U0001F9A9", Px, false);
+            _r.Rasterize("A\r\n\tB\u0007", Px, false);   // control characters are not "unrenderable"
             Assert.Equal(2, _r.unrenderableCount);
             Assert.True(odd.width > plain.width);
             Assert.Single(warnings, w => w.Contains("U+1F9A9"));
         }
         finally { Log.RemoveSink(sink); }
+    }
+
+    [Fact]
+    public void A_huge_text_is_cut_to_a_texture_the_GPU_takes()
+    {
+        var bmp = _r.Rasterize(new string('W', 2000), Px, false);
+        Assert.Equal(8192, bmp.width);
+        Assert.Equal(bmp.width * bmp.height, bmp.alpha.Length);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ internal sealed class TextRasterizer : IDisposable
 {
     private const int Padding = 2;
     private const int ReplacementCharacter = 0xFFFD;
+    private const int MaxTextureSide = 8192;
 
     private readonly FontSet _fonts;
     private readonly List<TextRun> _runs = new();
@@ -34,8 +35,9 @@ internal sealed class TextRasterizer : IDisposable
         GetMetrics(lines, faces, pixelSize, out float ascent, out float lineHeight);
         float maxWidth = 0f;
         foreach (var l in lines) maxWidth = MathF.Max(maxWidth, l.width);
-        int w = Math.Max(1, (int)MathF.Ceiling(maxWidth) + 2 * Padding);
-        int h = Math.Max(1, (int)MathF.Ceiling(lineHeight * lines.Count) + 2 * Padding);
+        // Past the largest texture every GPU takes the text is cut off rather than lost.
+        int w = Math.Clamp((int)MathF.Ceiling(maxWidth) + 2 * Padding, 1, MaxTextureSide);
+        int h = Math.Clamp((int)MathF.Ceiling(lineHeight * lines.Count) + 2 * Padding, 1, MaxTextureSide);
 
         var info = new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -81,7 +83,15 @@ internal sealed class TextRasterizer : IDisposable
         int offset = 0;
         foreach (var r in text.EnumerateRunes())
         {
-            bool drawable = r.Value < 0x20 ? r.Value == '\n' : IsInvisible(r.Value) || FirstWith(faces, r.Value) >= 0;
+            if (r.Value < 0x20 && r.Value != '\n')
+            {
+                // Control characters draw nothing (a tab as a space): carriage returns from edited files are common.
+                sb ??= new StringBuilder(text, 0, offset, text.Length);
+                if (r.Value == '\t') sb.Append(' ');
+                offset += r.Utf16SequenceLength;
+                continue;
+            }
+            bool drawable = r.Value == '\n' || IsInvisible(r.Value) || FirstWith(faces, r.Value) >= 0;
             if (!drawable)
             {
                 if (sb is null) sb = new StringBuilder(text, 0, offset, text.Length);
