@@ -31,6 +31,24 @@ public class RasterizerTests : IDisposable
     }
 
     [Fact]
+    public void Every_text_of_every_language_file_has_its_glyphs()
+    {
+        var asm = HopsyRally.Game.GameAssembly.Assembly;
+        var files = asm.GetManifestResourceNames().Where(n => n.Contains(".languages.", StringComparison.OrdinalIgnoreCase) && n.EndsWith(".xml")).ToList();
+        Assert.Equal(16, files.Count);
+        foreach (var file in files)
+        {
+            using var stream = asm.GetManifestResourceStream(file)!;
+            var doc = System.Xml.Linq.XDocument.Load(stream);
+            foreach (var entry in doc.Root!.Elements())
+            {
+                _r.Measure(entry.Value, 24, bold: false);
+                Assert.True(_r.unrenderableCount == 0, $"{file}: \"{entry.Value}\" has a character no font draws");
+            }
+        }
+    }
+
+    [Fact]
     public void Arabic_letters_join_and_Thai_marks_take_no_room_of_their_own()
     {
         // Joined initial and medial forms are much narrower than three isolated letters.

@@ -64,5 +64,5 @@ rm -f "$chars"
   cat /usr/share/doc/fonts-noto-core/copyright
   echo
   cat /usr/share/doc/fonts-noto-cjk/copyright
-} > "$out/LICENSE.txt"
+} > "$out/LICENSE"
 ls -l "$out"
