@@ -49,8 +49,8 @@ internal sealed class FontSet : IDisposable
         if (regular.Count == 0)
         {
             Log.ErrorOnce("fonts-missing", $"text: no font found in '{folder}'; drawing with the system's default font");
-            regular.Add(new FontFace("default", SKTypeface.Default, fakeBold: true, null));
-            bold.Add(new FontFace("default", SKTypeface.Default, fakeBold: true, null));
+            regular.Add(new FontFace("default", SKTypeface.CreateDefault(), fakeBold: true, null));
+            bold.Add(new FontFace("default", SKTypeface.CreateDefault(), fakeBold: true, null));
         }
         return new FontSet(regular.ToArray(), bold.ToArray());
     }
