@@ -24,6 +24,37 @@ public static class GalleryUi
         BuildWidgets(canvas.transform);
         BuildLanguages(canvas.transform);
         BuildCarousel(canvas.transform);
+        BuildPages(canvas.transform);
+    }
+
+    /// <summary>A paged view of three court cards with dots that follow the page in view.</summary>
+    private static void BuildPages(Transform canvas)
+    {
+        var card = UiFactory.Panel(canvas, "Pages Card", new Vector2(386f, 112f));
+        card.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(-55f, -16f), new Vector2(386f, 112f));
+        var pages = UiFactory.ScrollView(card.transform, "Courts", new Vector2(370f, 80f), 370f * 3f);
+        pages.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(370f, 80f));
+        pages.paged = true;
+        var courts = new[] { ("Beach court", Color.FromBytes(255, 200, 90)), ("Park court", Color.FromBytes(110, 200, 110)), ("Night court", Color.FromBytes(90, 110, 200)) };
+        for (int i = 0; i < courts.Length; i++)
+        {
+            var (name, color) = courts[i];
+            var page = UiFactory.Image(pages.content!.transform, name, color, 14f);
+            Place(page.rectTransform, 8f + i * 370f, 0f, new Vector2(354f, 80f));
+            var title = UiFactory.Label(page.transform, name, 24f, Color.white, bold: true);
+            title.shadowColor = new Color(0f, 0f, 0f, 0.25f);
+            title.rectTransform.Stretch();
+        }
+        var dots = new Image[courts.Length];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            dots[i] = UiFactory.Image(card.transform, "Dot", i == 0 ? UiStyle.Accent : UiStyle.Track, 999f);
+            dots[i].rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2((i - 1) * 20f, 12f), new Vector2(10f, 10f));
+        }
+        pages.onPageChanged.AddListener(p =>
+        {
+            for (int i = 0; i < dots.Length; i++) dots[i].color = i == p ? UiStyle.Accent : UiStyle.Track;
+        });
     }
 
     private static UiText Caption(Transform parent, string text, float x, float y, float width = 320f)
