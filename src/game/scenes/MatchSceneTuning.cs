@@ -65,7 +65,11 @@ public static class MatchSceneTuning
     public static readonly Color StandColor = new(0.5f, 0.55f, 0.65f);
 
     // Screens.
-    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.85f);
-    public static readonly Color ButtonInactive = new(0.85f, 0.87f, 0.92f);
-    public static readonly Color ButtonActive = new(1f, 0.76f, 0.15f);
+    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
+    public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
+    public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
+    public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);
+    public static readonly Color EnemyAccent = new(1f, 0.55f, 0.5f);
+    public static readonly Color ButtonInactive = new(0.6f, 0.66f, 0.78f);
+    public static readonly Color ButtonActive = new(1f, 0.54f, 0.12f);
 }

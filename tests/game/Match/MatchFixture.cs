@@ -41,7 +41,9 @@ public sealed class MatchFixture : IDisposable
     /// <summary>Loads the match scene and runs its first frame, so the controller has started.</summary>
     public MatchFixture Start(Action<GameManager>? beforeFirstFrame = null)
     {
+        int errors = Log.errorCount;
         engine.Scenes.LoadImmediately(0);
+        Assert.True(errors == Log.errorCount, "building the match scene logged an error");
         beforeFirstFrame?.Invoke(Gm);
         runner.RunFrames(1);
         return this;
