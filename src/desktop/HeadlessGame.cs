@@ -1,0 +1,30 @@
+using HopsyRally.Platform.Headless;
+
+namespace HopsyRally.Desktop;
+
+/// <summary>
+/// A run with no window and no audio: fixed 1/60 s frames, one JSON object per event on standard
+/// output and the summary line last.
+/// </summary>
+public static class HeadlessGame
+{
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        using var session = new GameSession(options, headless: true);
+        var engine = session.engine;
+        var stop = new StopCondition(options);
+        engine.Events.Listen((name, line) =>
+        {
+            output.WriteLine(line);
+            stop.Observe(name);
+        });
+        session.LoadFirstScene();
+
+        var runner = new HeadlessRunner(engine);
+        while (!engine.quitRequested && !stop.Reached(runner.frames)) runner.RunFrames(1);
+        engine.SendApplicationQuit();
+        output.WriteLine(runner.Summary());
+        output.Flush();
+        return 0;
+    }
+}
