@@ -25,6 +25,7 @@ public sealed unsafe class AudioDevice : IDisposable
     /// <summary>Opens the default output for <paramref name="engine"/>'s mix, or returns null (and logs) when there is none.</summary>
     public static AudioDevice? Open(Engine engine)
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

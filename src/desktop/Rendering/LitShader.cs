@@ -34,6 +34,30 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // The same for many copies of one mesh in one draw: each copy's model matrix comes per instance.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 worldPos;
@@ -77,9 +101,9 @@ public sealed class LitShader : IDisposable
 
     public Shader shader { get; }
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lighting shader did not compile on this OpenGL driver");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
@@ -90,8 +114,10 @@ public sealed class LitShader : IDisposable
         _fogParams = Raylib.GetShaderLocation(shader, "fogParams");
         unsafe
         {
-            // matNormal is not one of raylib's default locations; DrawMesh fills it when it is known.
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            // raylib feeds instance matrices to the attribute at the model-matrix location; matNormal
+            // is not one of its default locations, and DrawMesh fills it once it is known.
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            else shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         }
     }
 

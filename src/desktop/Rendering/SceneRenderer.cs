@@ -16,12 +16,10 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
 
-    private readonly LitShader _shader = new();
-    private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
+    private readonly MeshBatcher _meshes;
     private readonly EffectsDrawer _effects;
     private readonly UiRenderer _ui = new();
-    private Material _material;
 
     /// <summary>When set, the next frame is also saved to this PNG file.</summary>
     public string? captureTo;
@@ -31,8 +29,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _effects = new EffectsDrawer(_textures);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.shader;
+        _meshes = new MeshBatcher(_textures);
     }
 
     public GpuTextures textures => _textures;
@@ -75,9 +72,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var sun = SunOf(world);
-        _shader.SetFrame(sun.direction, sun.color, lighting, view.position);
-
-        DrawMeshes(world, transparent: false);
+        _meshes.SetFrame(sun.direction, sun.color, lighting, view.position);
+        _meshes.Collect(world, new ViewFrustum(view, aspect, engine.screenHeight));
+        _meshes.Draw(transparent: false);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -85,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         _effects.DrawShadows(world, view, lighting);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        DrawMeshes(world, transparent: true);
+        _meshes.Draw(transparent: true);
         Rlgl.DisableBackfaceCulling();
         _effects.DrawParticles(world, view, lighting);
         _effects.DrawLines(world, view, lighting);
@@ -106,30 +103,9 @@ public sealed class SceneRenderer : IDisposable
         return (l.direction, new Vector3(c.r, c.g, c.b) * l.intensity);
     }
 
-    private unsafe void DrawMeshes(PresentationWorld world, bool transparent)
-    {
-        var renderers = world.renderers;
-        var map = _material.Maps;
-        uint white = Rlgl.GetTextureIdDefault();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var look = r.look;
-            if (r.mesh is null || look is null || look.transparent != transparent) continue;
-            var gpu = _meshes.Get(r.mesh);
-            map[0].Color = EffectColors.ToBytes(look.color);
-            map[0].Texture = look.texture is { } tex ? _textures.Get(tex) : new Texture2D { Id = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var e = look.emission;
-            _shader.SetEmission(new Vector3(e.r, e.g, e.b));
-            var t = r.transform;
-            Raylib.DrawMesh(gpu, _material, ViewMatrices.Model(t.position, t.rotation, t.lossyScale));
-        }
-    }
-
     public void Dispose()
     {
         _meshes.Dispose();
         _textures.Dispose();
-        _shader.Dispose();
     }
 }
