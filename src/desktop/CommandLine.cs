@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.Globalization;
 
 namespace HopsyRally.Desktop;
 
@@ -76,11 +77,18 @@ public static class CommandLine
 
     private static Option<int?> Positive(string name, string description)
     {
-        var o = new Option<int?>(name) { Description = description, HelpName = "N" };
-        o.Validators.Add(r =>
+        return new Option<int?>(name)
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError($"{name} must be at least 1");
-        });
-        return o;
+            Description = description,
+            HelpName = "N",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+                r.AddError($"{name} needs a whole number of at least 1, not '{text}'");
+                return null;
+            },
+        };
     }
 }
