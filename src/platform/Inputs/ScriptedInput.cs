@@ -52,10 +52,10 @@ public sealed class ScriptedInput : IInputSource
             _held = false;
             state.ReportPointer(false, false, true);
         }
-        else if (_held) state.ReportPointer(false, true, false);
 
         if (_byFrame.Remove(frame, out var actions))
             foreach (var a in actions) a(state);
+        if (_held) state.ReportPointer(false, true, false);
 
         foreach (var cond in _tapWhen)
         {

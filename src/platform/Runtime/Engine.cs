@@ -540,6 +540,17 @@ public sealed class Engine : IDisposable
         Coroutines.Clear();
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();
+        // Objects of a finished engine read as gone, so a class-wide Instance that still points at one
+        // (a unique manager of an earlier run or test) does not turn away the next engine's manager.
+        foreach (var root in _roots) MarkGone(root);
+        _roots.Clear();
         if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    private static void MarkGone(GameObject go)
+    {
+        foreach (var c in go.components) c.IsDestroyed = true;
+        go.MarkDestroyed();
+        foreach (var child in go.transform.children) MarkGone(child.gameObject);
     }
 }
