@@ -30,8 +30,9 @@ public static class GalleryScene
         RenderSettings.fogEndDistance = FogEnd;
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0f, 5.2f, -11.5f);
-        cam.transform.LookAt(new Vector3(0f, 1.2f, 3f));
+        // The widgets take the sides and the bottom of the window; the set sits in the gap between them.
+        cam.transform.position = new Vector3(0.95f, 6.2f, -11.5f);
+        cam.transform.LookAt(new Vector3(0.95f, 1.2f, 3.2f));
         cam.backgroundColor = Sky;
         cam.fieldOfView = 50f;
 
@@ -41,8 +42,8 @@ public static class GalleryScene
         var ground = Primitives.CreateObject(PrimitiveType.Plane, Lawn(), "Ground");
         ground.transform.localScale = new Vector3(12f, 1f, 12f);
         var court = Primitives.CreateObject(PrimitiveType.Cube, Court(), "Court");
-        court.transform.localPosition = new Vector3(0f, 0.05f, 3f);
-        court.transform.localScale = new Vector3(14f, 0.1f, 9f);
+        court.transform.localPosition = new Vector3(0f, 0.05f, 3.2f);
+        court.transform.localScale = new Vector3(7f, 0.1f, 5.4f);
 
         CourtLines();
         ShapesRow();
@@ -62,38 +63,39 @@ public static class GalleryScene
         [
             (PrimitiveType.Cube, Plastic("red", 0.95f, 0.3f, 0.3f), 0.5f),
             (PrimitiveType.Sphere, Plastic("yellow", 1f, 0.84f, 0.2f), 0.5f),
+            (PrimitiveType.Torus, Plastic("teal", 0.2f, 0.85f, 0.75f), 0.5f),
             (PrimitiveType.Capsule, Plastic("pink", 1f, 0.5f, 0.72f), 1f),
             (PrimitiveType.Cylinder, Plastic("blue", 0.3f, 0.55f, 1f), 1f),
             (PrimitiveType.Cone, Plastic("purple", 0.66f, 0.42f, 0.95f), 0.5f),
-            (PrimitiveType.Torus, Plastic("teal", 0.2f, 0.85f, 0.75f), 0.5f),
         ];
         for (int i = 0; i < shapes.Length; i++)
         {
             var (type, look, lift) = shapes[i];
             var go = Primitives.CreateObject(type, look);
-            go.transform.localPosition = new Vector3(-6.25f + i * 2.5f, 0.1f + lift * 1.1f, 5.5f);
-            go.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
+            float size = 0.8f;
+            go.transform.localPosition = new Vector3(-1.6f + i % 3 * 1.6f, 0.1f + lift * size, i < 3 ? 3.6f : 5.2f);
+            go.transform.localScale = new Vector3(size, size, size);
             go.transform.localEulerAngles = type == PrimitiveType.Torus ? new Vector3(60f, 0, 0) : new Vector3(0, 20f, 0);
             go.AddComponent<Spinner>().degreesPerSecond = new Vector3(0, 35f + i * 6f, 0);
-            Shadow(go, 0.75f, 0.1f);
+            Shadow(go, 0.55f, 0.1f);
         }
 
         // The same cube in three looks, swapped every second; a glowing gem; a see-through pane.
         var swapper = Primitives.CreateObject(PrimitiveType.Cube, Plastic("orange", 1f, 0.6f, 0.2f), "Swapping cube");
-        swapper.transform.localPosition = new Vector3(-5.5f, 0.7f, 0.5f);
-        swapper.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);
+        swapper.transform.localPosition = new Vector3(-2.9f, 0.55f, 1.6f);
+        swapper.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
         swapper.AddComponent<LookSwapper>().looks = [Plastic("orange", 1f, 0.6f, 0.2f), Plastic("lime", 0.6f, 0.95f, 0.3f), Glow("hot pink", 1f, 0.3f, 0.6f)];
         swapper.AddComponent<Spinner>();
-        Shadow(swapper, 0.85f, 0.1f);
+        Shadow(swapper, 0.6f, 0.1f);
 
         var gem = Primitives.CreateObject(PrimitiveType.Sphere, Glow("gem", 0.4f, 0.95f, 1f), "Glowing gem");
-        gem.transform.localPosition = new Vector3(5.5f, 1.3f, 0.5f);
-        gem.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
-        Shadow(gem, 0.5f, 0.1f);
+        gem.transform.localPosition = new Vector3(2.8f, 1.2f, 2.6f);
+        gem.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+        Shadow(gem, 0.35f, 0.1f);
 
         var pane = Primitives.CreateObject(PrimitiveType.Quad, Glass(), "Glass pane");
-        pane.transform.localPosition = new Vector3(0f, 1.2f, 7.2f);
-        pane.transform.localScale = new Vector3(13f, 2.2f, 1f);
+        pane.transform.localPosition = new Vector3(0f, 1f, 6.2f);
+        pane.transform.localScale = new Vector3(6.8f, 1.8f, 1f);
     }
 
     private static void Character()
@@ -110,7 +112,7 @@ public static class GalleryScene
         var face = b.Build("Hopsy");
 
         var root = new GameObject("Hopsy");
-        root.transform.localPosition = new Vector3(0f, 0.1f, 1.5f);
+        root.transform.localPosition = new Vector3(-0.7f, 0.1f, 1.4f);
         root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f);
         var model = new GameObject("Model", root.transform);
         var bodyObj = new GameObject("Body", model.transform);
@@ -118,7 +120,7 @@ public static class GalleryScene
         var r = bodyObj.AddComponent<MeshRenderer>();
         r.mesh = face;
         r.look = new Look("skin", Color.white);
-        bodyObj.transform.localScale = new Vector3(1.3f, 1.3f, 1.3f);
+        bodyObj.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
         foreach (var (name, x) in new[] { ("LeftArm", -0.7f), ("RightArm", 0.7f) })
         {
             var pivot = new GameObject(name, bodyObj.transform);
@@ -131,29 +133,29 @@ public static class GalleryScene
         var animator = model.AddComponent<Animator>();
         animator.controller = CharacterClips.Create("Hopsy", "Body", "LeftArm", "RightArm");
         model.AddComponent<StateCycler>().states = ["Idle", "Jump", "Win", "Smash", "IdleIt", "Loose"];
-        Shadow(bodyObj, 0.8f, 0.1f);
+        Shadow(bodyObj, 0.7f, 0.1f);
     }
 
     private static void BouncingBall()
     {
         var ball = Primitives.CreateObject(PrimitiveType.Sphere, Plastic("ball", 1f, 1f, 1f), "Ball");
-        ball.transform.localPosition = new Vector3(3f, 0.5f, 1.5f);
-        ball.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+        ball.transform.localPosition = new Vector3(0.9f, 0.4f, 1.2f);
+        ball.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         ball.AddComponent<Bouncer>();
-        Shadow(ball, 0.5f, 0.1f);
+        Shadow(ball, 0.38f, 0.1f);
     }
 
     private static void Confetti()
     {
         var go = new GameObject("Confetti");
-        go.transform.localPosition = new Vector3(-2.8f, 1.2f, 1.5f);
+        go.transform.localPosition = new Vector3(0.8f, 1.2f, 4.4f);
         var e = go.AddComponent<ParticleEmitter>();
         e.burstCount = 90;
         e.maxParticles = 400;
         e.spreadAngle = 35f;
-        e.minSpeed = 4f; e.maxSpeed = 7.5f;
+        e.minSpeed = 3f; e.maxSpeed = 5.5f;
         e.minLifetime = 1f; e.maxLifetime = 1.8f;
-        e.startSize = 0.4f; e.endSize = 0.12f;
+        e.startSize = 0.3f; e.endSize = 0.1f;
         e.gravity = 7f;
         e.startColor = new Color(1f, 0.85f, 0.1f);
         e.endColor = new Color(1f, 0.2f, 0.45f, 0f);
@@ -166,11 +168,11 @@ public static class GalleryScene
         var line = go.AddComponent<LineRenderer>();
         line.loop = true;
         line.startWidth = line.endWidth = 0.12f;
-        line.SetPositions([new(-6.6f, 0.11f, -1.1f), new(6.6f, 0.11f, -1.1f), new(6.6f, 0.11f, 7.1f), new(-6.6f, 0.11f, 7.1f)]);
+        line.SetPositions([new(-3.3f, 0.11f, 0.7f), new(3.3f, 0.11f, 0.7f), new(3.3f, 0.11f, 5.7f), new(-3.3f, 0.11f, 5.7f)]);
         var net = new GameObject("Net line").AddComponent<LineRenderer>();
         net.startWidth = net.endWidth = 0.08f;
         net.startColor = net.endColor = new Color(1f, 1f, 1f, 0.9f);
-        net.SetPositions([new(0f, 0.11f, -1.1f), new(0f, 0.11f, 7.1f)]);
+        net.SetPositions([new(0f, 0.11f, 0.7f), new(0f, 0.11f, 5.7f)]);
     }
 
     private static void Wave()
@@ -182,20 +184,20 @@ public static class GalleryScene
         for (int i = 0; i < n; i++)
         {
             float u = i / (n - 1f);
-            line.SetPosition(i, new Vector3(-7f + u * 14f, 3.6f + MathF.Sin(u * MathF.Tau * 2f) * 0.45f, 8f));
+            line.SetPosition(i, new Vector3(-3.6f + u * 7.2f, 3.1f + MathF.Sin(u * MathF.Tau * 2f) * 0.35f, 6.6f));
         }
-        line.startWidth = 0.22f;
-        line.endWidth = 0.06f;
+        line.startWidth = 0.16f;
+        line.endWidth = 0.05f;
         line.startColor = new Color(1f, 0.4f, 0.5f);
         line.endColor = new Color(0.35f, 0.5f, 1f);
     }
 
     private static void Labels()
     {
-        Label("Hopsy Rally", new Vector3(0f, 4.7f, 8f), new Color(1f, 1f, 1f), 0.9f);
-        Label("Hopsy", new Vector3(0f, 2.6f, 1.5f), new Color(1f, 0.95f, 0.6f), 0.38f);
-        Label("ホップ · 跳跳 · 호피", new Vector3(-5.5f, 2f, 0.5f), new Color(0.95f, 1f, 0.95f), 0.32f);
-        Label("مرحبا · สวัสดี", new Vector3(5.5f, 2.4f, 0.5f), new Color(0.95f, 0.97f, 1f), 0.32f);
+        Label("Hopsy Rally", new Vector3(0f, 4.1f, 6.6f), new Color(1f, 1f, 1f), 0.7f);
+        Label("Hopsy", new Vector3(-0.7f, 2.3f, 1.4f), new Color(1f, 0.95f, 0.6f), 0.3f);
+        Label("ジャンプ · 跳跃 · 점프", new Vector3(-1.5f, 2.4f, 5.2f), new Color(0.95f, 1f, 0.95f), 0.3f);
+        Label("انقر · แตะ", new Vector3(1.9f, 2.4f, 5.2f), new Color(0.95f, 0.97f, 1f), 0.3f);
     }
 
     private static void Label(string text, Vector3 at, Color color, float height)
@@ -216,8 +218,8 @@ public static class GalleryScene
         for (int i = 0; i < 14; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float z = 4f + (i / 2) * 7f;
-            float x = side * (10f + (i * 37 % 5));
+            float z = 6f + (i / 2) * 6f;
+            float x = side * (5.5f + (i * 37 % 5));
             var t = Primitives.CreateObject(PrimitiveType.Cylinder, trunk, "Trunk");
             t.transform.localPosition = new Vector3(x, 0.6f, z);
             t.transform.localScale = new Vector3(0.4f, 0.6f, 0.4f);
