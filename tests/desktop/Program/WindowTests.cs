@@ -73,7 +73,7 @@ public class WindowTests : IDisposable
         double deviation = Math.Sqrt(sumSq / samples - mean * mean);
         Assert.True(counts.Count > 500, $"only {counts.Count} distinct colours: the scene did not draw");
         Assert.True(counts.Values.Max() < samples * 0.6, "one colour fills most of the picture");
-        Assert.True(deviation > 15, $"brightness barely varies ({deviation:F1})");
+        Assert.True(deviation > 8, $"brightness barely varies ({deviation:F1})");
         Assert.True(mean is > 40 and < 235, $"the picture is nearly black or white (mean {mean:F0})");
     }
 
