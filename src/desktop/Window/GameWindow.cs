@@ -27,7 +27,9 @@ public sealed class GameWindow : IDisposable
             return null;
         // raylib reports failures on its own; we report them once, in our words.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software renderer it costs about a fifth of the frame budget, and the
+        // game must hold 60 frames per second there too.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady()) return null;
         // Escape belongs to the game (back buttons, developer keys), not to raylib's quit shortcut.
