@@ -11,6 +11,7 @@ namespace HopsyRally.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private const long MaxLogBytes = 2 * 1024 * 1024;
     private readonly LaunchOptions _options;
     private readonly List<Action<LogLevel, string>> _sinks = new();
     private StreamWriter? _logFile;
@@ -44,7 +45,10 @@ public sealed class GameSession : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            var writer = new StreamWriter(Path.Combine(dataDir, "game.log"), append: true) { AutoFlush = true };
+            var path = Path.Combine(dataDir, "game.log");
+            // One earlier log is kept beside the current one, so the file never grows without end.
+            if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, Path.Combine(dataDir, "game.previous.log"), overwrite: true);
+            var writer = new StreamWriter(path, append: true) { AutoFlush = true };
             writer.WriteLine($"---- {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz} hopsy-rally started");
             _logFile = writer;
             AddSink((level, message) =>

@@ -1,4 +1,5 @@
 using HopsyRally.Platform.Headless;
+using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Desktop;
 
@@ -11,6 +12,7 @@ public static class HeadlessGame
     public static int Run(LaunchOptions options, TextWriter output)
     {
         using var session = new GameSession(options, headless: true);
+        if (options.screenshot is not null) Log.Warning("--screenshot needs the window; a headless run draws nothing, so no picture is saved");
         var engine = session.engine;
         var stop = new StopCondition(options);
         engine.Events.Listen((name, line) =>
