@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
@@ -26,8 +27,8 @@ public partial class GameManager
     protected override void Start()
     {
         // 1. animators and the opponent's hinge
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
-        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
+        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
+        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge");
 
         // 2. one controller per scene
@@ -180,7 +181,7 @@ public partial class GameManager
         if (anim is null && shopManager?.currentCharacter is { } character && character)
         {
             PlayerAnim = character;
-            anim = character.GetComponentInChildren<IStatePlayer>(true);
+            anim = character.GetComponentInChildren<Animator>(true);
         }
         anim?.Play(state);
     }

@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Maths;
@@ -94,7 +95,7 @@ public partial class GameManager : Behaviour
     // ---- characters and referee ----
     public GameObject? playerParentObject, enemyParentObject, enemyObject, parentEnemyPlayer;
     public GameObject? PlayerAnim, refereeObject, RefereeAnim, judgeObject;
-    public IStatePlayer? anim, enemyAnim, refAnim;
+    public Animator? anim, enemyAnim, refAnim;
     /// <summary>The opponent's kick controller; the ladder hands it the placed character.</summary>
     public Behaviour? kickBallAnimator;
     public GameObject? enemyPlayerHinge;

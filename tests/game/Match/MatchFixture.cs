@@ -41,9 +41,12 @@ public sealed class MatchFixture : IDisposable
     /// <summary>Loads the match scene and runs its first frame, so the controller has started.</summary>
     public MatchFixture Start(Action<GameManager>? beforeFirstFrame = null)
     {
-        int errors = Log.errorCount;
-        engine.Scenes.LoadImmediately(0);
-        Assert.True(errors == Log.errorCount, "building the match scene logged an error");
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.AddSink(sink);
+        try { engine.Scenes.LoadImmediately(0); }
+        finally { Log.RemoveSink(sink); }
+        Assert.True(errors.Count == 0, "building the match scene logged: " + string.Join("\n", errors));
         beforeFirstFrame?.Invoke(Gm);
         runner.RunFrames(1);
         return this;

@@ -20,7 +20,7 @@ public class MatchFlowTests
             Assert.True(gm.roundScreen!.activeSelf);
             Assert.Equal($"Round {round}", gm.roundText!.text);
             Assert.Equal(round.ToString(), gm.playerScoretext!.text);
-            Assert.Equal("Win", ((ModelAnimator)gm.shopManager!.currentAnimator!).state);
+            Assert.Equal("Win", gm.shopManager!.currentAnimator!.currentState);
             f.RunToNextLoad();
             Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
             Assert.False(f.Gm.tutorialScreen!.activeSelf);
