@@ -52,8 +52,8 @@ public static class MatchSceneTuning
     public static readonly Color[] CrowdSkins = [new(1f, 0.85f, 0.7f), new(0.85f, 0.62f, 0.45f), new(0.55f, 0.38f, 0.26f)];
 
     // Cameras in front of the court (at −z), each with the point it looks at.
-    public static readonly Vector3 MainCameraPosition = new(0f, 13f, -44f), MainCameraTarget = new(0f, 8f, 0f);
-    public static readonly Vector3 BetweenRoundsCameraPosition = new(3f, 8f, -30f), BetweenRoundsCameraTarget = new(3f, 5f, 0f);
+    public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
+    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 11f, -30f), BetweenRoundsCameraTarget = new(0f, 4f, 0f);
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
     /// <summary>The first court's fog; the other courts draw it from 55 to 135.</summary>

@@ -34,24 +34,24 @@ public static class MatchScreens
         var tutorial = Screen(ui, "TutorialScreen", true);
         gm.tutorialScreen = tutorial.gameObject;
         ServeControl(tutorial, gm.StartGame);
-        var hint = Pill(tutorial, "TapHint", new Vector2(460f, 96f), Bottom, new Vector2(0f, 120f), T.HintColor);
-        Label(hint, "TapText", "TapToPlay", 46f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
-        var rule = Label(tutorial, "RuleText", "FirstToThree", 28f, T.InkOnSky);
-        rule.rectTransform.Anchor(Bottom, new Vector2(0f, 60f), new Vector2(600f, 40f));
+        var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
+        Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
+        var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
+        rule.rectTransform.Anchor(Bottom, new Vector2(0f, 18f), new Vector2(600f, 40f));
 
         // Later points: round number and score, then a tap to serve.
         var between = Screen(ui, "CanvasBetweenRounds", false);
         gm.canvasBetweenRounds = between.gameObject;
         ServeControl(between, gm.StartRoundCanvas);
-        var card = UiFactory.Panel(between.transform, "RoundCard", new Vector2(520f, 230f), T.PanelColor);
-        card.rectTransform.Anchor(Top, new Vector2(0f, -110f), new Vector2(520f, 230f));
+        // The score board above shows the score; the card names the coming round.
+        var card = UiFactory.Panel(between.transform, "RoundCard", new Vector2(400f, 110f), T.HintColor);
+        card.rectTransform.Anchor(Top, new Vector2(0f, -150f), new Vector2(400f, 110f));
         var summary = between.gameObject.AddComponent<RoundSummary>();
-        summary.round = Value(card.transform, "RoundNumber", 60f, Color.white, bold: true);
-        summary.round.rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(480f, 80f));
-        (summary.playerScore, summary.enemyScore) = ScorePair(card.transform, new Vector2(0f, 28f), 56f);
-        var tap = Pill(between, "TapHint", new Vector2(420f, 88f), Bottom, new Vector2(0f, 120f), T.HintColor);
+        summary.round = Value(card.transform, "RoundNumber", 64f, Color.white, bold: true);
+        summary.round.rectTransform.Stretch();
+        var tap = Pill(between, "TapHint", new Vector2(400f, 84f), Bottom, new Vector2(0f, 64f), T.PanelColor);
         Label(tap, "TapText", "TapToServe", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
-        var extra = Pill(between, "ExtraRoundCanvas", new Vector2(360f, 70f), Top, new Vector2(0f, -360f), UiStyle.Good);
+        var extra = Pill(between, "ExtraRoundCanvas", new Vector2(360f, 70f), Top, new Vector2(0f, -280f), UiStyle.Good);
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;
         extra.gameObject.SetActive(false);
@@ -138,7 +138,9 @@ public static class MatchScreens
         gm.shopButtonObject = Corner("ShopButton", "Shop", topLeft, new Vector2(24f, -100f), UiStyle.Good, null, false);
         gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -24f), UiStyle.Accent, gm.LoadDificultyPanel, false);
         gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -100f), UiStyle.Secondary, null, false);
-        gm.pauseButton = Corner("PauseButton", "Paused", topRight, new Vector2(-24f, -24f), UiStyle.Secondary, null, false);
+        gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, null, new Vector2(72f, 72f), "PauseButton").gameObject;
+        gm.pauseButton.GetComponent<RectTransform>()!.Anchor(topRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
+        gm.pauseButton.SetActive(false);
         gm.debugButton = Corner("DebugButton", "Settings", new Vector2(0f, 0f), new Vector2(24f, 24f), UiStyle.InkSoft, null, false);
 
         var settings = Window(ui, "SettingsPanel", new Vector2(520f, 360f));
