@@ -553,6 +553,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var axis = Vector3.Normalize(t.TransformDirection(j.axis));
             j.hinge = new JHinge(_jitter, connected?.jbody ?? _jitter.NullBody, own.jbody, center.ToJ(), axis.ToJ(),
                 Jitter2.Dynamics.Constraints.AngularLimit.Full, Jitter2.Dynamics.Constraints.JointDrive.Motor);
+            // A stiff limit, so that a strong motor cannot push through it.
+            j.hinge.HingeAngle.LimitSoftness = 0f;
+            j.hinge.HingeAngle.LimitBias = 0.2f;
             j.body = own;
             j.madeWith = connected;
             j.ApplyMotor();
