@@ -3,6 +3,7 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 
 namespace HopsyRally.Platform.Physics;
@@ -22,7 +23,6 @@ internal sealed class ContactTracker
     private readonly Dictionary<(int, int, bool), ContactPair> _byKey = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _onOverlap;
     private int _step;
 
     public ContactTracker(World jitter, LayerMatrix layers, Dictionary<ulong, Collider> byShape)
@@ -30,7 +30,6 @@ internal sealed class ContactTracker
         _jitter = jitter;
         _layers = layers;
         _byShape = byShape;
-        _onOverlap = OnOverlap;
     }
 
     public int pairCount => _pairs.Count;
@@ -76,19 +75,42 @@ internal sealed class ContactTracker
         pair.AddPoint(point, sphereIsA ? normalTowardSphere : -normalTowardSphere);
     }
 
-    /// <summary>Finds the overlaps that involve a trigger, at the poses the step ended with.</summary>
-    public void CollectTriggers() => _jitter.DynamicTree.EnumerateOverlaps(_onOverlap, multiThread: false);
-
-    private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// Finds the overlaps that involve a trigger, at the poses the step ended with. Every overlap has
+    /// a volume on a body in it (two static volumes raise nothing), so the volumes of the bodies look
+    /// around themselves.
+    /// </summary>
+    public void CollectTriggers(List<Rigidbody> bodies)
     {
-        if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return;
-        var va = a.volume;
-        var vb = b.volume;
+        var tree = _jitter.DynamicTree;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var volumes = bodies[i].volumes;
+            for (int k = 0; k < volumes.Count; k++)
+            {
+                var shape = volumes[k].shape!;
+                var near = new Neighbours(this, shape);
+                var box = shape.WorldBoundingBox;
+                tree.Query(ref near, in box);
+            }
+        }
+    }
+
+    private struct Neighbours(ContactTracker tracker, VolumeShape self) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy) => tracker.Consider(self, proxy);
+    }
+
+    private void Consider(VolumeShape self, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not VolumeShape other || ReferenceEquals(self.RigidBody, other.RigidBody)) return;
+        var va = self.volume;
+        var vb = other.volume;
         if (!va.isTrigger && !vb.isTrigger) return;
+        // Two volumes on bodies both look: the one with the lower id takes the pair.
+        if (vb.body is not null && vb.id < va.id) return;
         if (!_layers.Collides(va.gameObject.layer, vb.gameObject.layer)) return;
-        ref var da = ref a.RigidBody.Data;
-        ref var db = ref b.RigidBody.Data;
-        if (!NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position)) return;
+        if (!VolumeOverlap.Test(self, other)) return;
         Touch(va, vb, trigger: true);
     }
 
@@ -191,25 +213,25 @@ internal sealed class ContactTracker
 
     private void Raise(ContactPair p, Phase phase)
     {
-        var bodyObjectA = ContactPair.BodyObject(p.a, p.bodyA);
-        var bodyObjectB = ContactPair.BodyObject(p.b, p.bodyB);
-        Deliver(p.a.gameObject, p, sideB: false, phase);
-        if (bodyObjectA is not null) Deliver(bodyObjectA, p, sideB: false, phase);
-        Deliver(p.b.gameObject, p, sideB: true, phase);
-        if (bodyObjectB is not null) Deliver(bodyObjectB, p, sideB: true, phase);
+        Deliver(p.a.gameObject, p.a.listeners, p, sideB: false, phase);
+        if (ContactPair.BodyObject(p.a, p.bodyA) is { } bodyObjectA) Deliver(bodyObjectA, p.bodyA!.listeners, p, sideB: false, phase);
+        Deliver(p.b.gameObject, p.b.listeners, p, sideB: true, phase);
+        if (ContactPair.BodyObject(p.b, p.bodyB) is { } bodyObjectB) Deliver(bodyObjectB, p.bodyB!.listeners, p, sideB: true, phase);
     }
 
     /// <summary>Calls the callback on every behaviour of an active object, enabled or not.</summary>
-    private static void Deliver(GameObject target, ContactPair p, bool sideB, Phase phase)
+    private static void Deliver(GameObject target, Listeners listeners, ContactPair p, bool sideB, Phase phase)
     {
         if (target.IsDestroyed || !target.activeInHierarchy) return;
+        int n = listeners.Refresh(target);
+        if (n == 0) return;
         var other = sideB ? p.a : p.b;
         var view = sideB ? p.viewB : p.viewA;
-        var components = target.components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < n; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !b.awoken) continue;
-            var hooks = CallbackHooks.For(b.GetType());
+            var b = listeners[i];
+            if (b.IsDestroyed || !b.awoken) continue;
+            var hooks = listeners.HooksOf(i);
             try
             {
                 if (p.trigger)

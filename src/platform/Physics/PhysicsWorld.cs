@@ -125,7 +125,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _sweep.Resolve();
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
-        _tracker.CollectTriggers();
+        _tracker.CollectTriggers(_bodies);
         _tracker.Dispatch();
     }
 
