@@ -30,6 +30,7 @@ public abstract class Collider : Behaviour
     internal int seenPoseVersion = -1;
     internal Vector3 appliedScale;
     internal readonly Listeners listeners = new();
+    internal VolumeOverlap.Placed placed;
 
     public bool isTrigger
     {

@@ -3,7 +3,6 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 
 namespace HopsyRally.Platform.Physics;
@@ -76,42 +75,39 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Finds the overlaps that involve a trigger, at the poses the step ended with. Every overlap has
-    /// a volume on a body in it (two static volumes raise nothing), so the volumes of the bodies look
-    /// around themselves.
+    /// Finds the overlaps that involve a trigger, at the poses the step ended with. Every such pair
+    /// has a volume on a body in it (two static volumes raise nothing), so each volume on a body is
+    /// checked against the triggers, and each trigger on a body against every volume. A match holds
+    /// a few dozen volumes, for which a flat pass with bounding boxes first beats a tree query.
     /// </summary>
-    public void CollectTriggers(List<Rigidbody> bodies)
+    public void CollectTriggers(List<Rigidbody> bodies, List<Collider> volumes, List<Collider> triggers)
     {
-        var tree = _jitter.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
         {
-            var volumes = bodies[i].volumes;
-            for (int k = 0; k < volumes.Count; k++)
+            var own = bodies[i].volumes;
+            for (int k = 0; k < own.Count; k++) own[k].placed = new VolumeOverlap.Placed(own[k].shape!);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var own = bodies[i].volumes;
+            for (int k = 0; k < own.Count; k++)
             {
-                var shape = volumes[k].shape!;
-                var near = new Neighbours(this, shape);
-                var box = shape.WorldBoundingBox;
-                tree.Query(ref near, in box);
+                var v = own[k];
+                var others = v.isTrigger ? volumes : triggers;
+                for (int j = 0; j < others.Count; j++) Consider(v, others[j]);
             }
         }
     }
 
-    private struct Neighbours(ContactTracker tracker, VolumeShape self) : ISink<IDynamicTreeProxy>
+    private void Consider(Collider v, Collider o)
     {
-        public void Add(in IDynamicTreeProxy proxy) => tracker.Consider(self, proxy);
-    }
-
-    private void Consider(VolumeShape self, IDynamicTreeProxy proxy)
-    {
-        if (proxy is not VolumeShape other || ReferenceEquals(self.RigidBody, other.RigidBody)) return;
-        var va = self.volume;
-        var vb = other.volume;
-        if (!va.isTrigger && !vb.isTrigger) return;
-        // Two volumes on bodies both look: the one with the lower id takes the pair.
-        if (vb.body is not null && vb.id < va.id) return;
-        if (!_layers.Collides(va.gameObject.layer, vb.gameObject.layer)) return;
-        if (!VolumeOverlap.Test(self, other)) return;
-        Touch(va, vb, trigger: true);
+        if (ReferenceEquals(v.body, o.body)) return;
+        // Two volumes on bodies are both looked at: the one with the lower id takes the pair.
+        if (o.body is not null && o.id < v.id) return;
+        if (!v.placed.BoundsMeet(o.placed)) return;
+        if (!_layers.Collides(v.gameObject.layer, o.gameObject.layer)) return;
+        if (!VolumeOverlap.Test(v.placed, o.placed)) return;
+        Touch(v, o, trigger: true);
     }
 
     /// <summary>Ends every pair of a volume that leaves the world; their Exit comes at the next dispatch.</summary>

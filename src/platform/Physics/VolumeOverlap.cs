@@ -11,12 +11,16 @@ namespace HopsyRally.Platform.Physics;
 /// </summary>
 internal static class VolumeOverlap
 {
-    private enum Kind { Sphere, Box, Capsule }
+    internal enum Kind { Sphere, Box, Capsule }
 
-    /// <summary>One volume in world space: centre, turn, and its sizes (radius; half sizes; radius and half length along its y axis).</summary>
-    private readonly struct Placed
+    /// <summary>
+    /// One volume in world space: centre, turn, its sizes (radius; half sizes; radius and half length
+    /// along its y axis) and its bounding box.
+    /// </summary>
+    internal readonly struct Placed
     {
         public readonly Kind kind;
+        public readonly Vector3 min, max;
         public readonly Vector3 center;
         // The volume's own axes in world space.
         public readonly Vector3 ax, ay, az;
@@ -51,7 +55,20 @@ internal static class VolumeOverlap
                     half = new Vector3(0f, c.Length * 0.5f, 0f);
                     break;
             }
+            var reach = kind switch
+            {
+                Kind.Sphere => new Vector3(radius),
+                Kind.Box => JitterMath.Abs(ax) * half.X + JitterMath.Abs(ay) * half.Y + JitterMath.Abs(az) * half.Z,
+                _ => JitterMath.Abs(ay) * half.Y + new Vector3(radius),
+            };
+            min = center - reach;
+            max = center + reach;
         }
+
+        public bool BoundsMeet(in Placed other)
+            => min.X <= other.max.X && max.X >= other.min.X
+            && min.Y <= other.max.Y && max.Y >= other.min.Y
+            && min.Z <= other.max.Z && max.Z >= other.min.Z;
 
         public Vector3 Axis(int i) => i switch { 0 => ax, 1 => ay, _ => az };
 
@@ -68,11 +85,11 @@ internal static class VolumeOverlap
         }
     }
 
-    public static bool Test(VolumeShape first, VolumeShape second)
+    public static bool Test(in Placed first, in Placed second)
     {
-        var a = new Placed(first);
-        var b = new Placed(second);
-        if (a.kind > b.kind) (a, b) = (b, a);
+        bool swap = first.kind > second.kind;
+        ref readonly var a = ref swap ? ref second : ref first;
+        ref readonly var b = ref swap ? ref first : ref second;
         switch (a.kind, b.kind)
         {
             case (Kind.Sphere, Kind.Sphere):
