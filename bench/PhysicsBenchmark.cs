@@ -71,9 +71,29 @@ public sealed class PhysicsBenchmark : IBenchmark
     public int Run(string[] args)
     {
         Log.AddSink(Log.StandardErrorSink);
+        // A rally with smashes; raw Jitter2 loses the ball through the walls there, so it only shows the cost.
+        var (smash, smashRaw, _, smashed) = Measure(smashes: true);
+        // A rally at play speed, where raw Jitter2 keeps the ball in the court too: this gives the ratio.
+        var (play, playRaw, playAllocated, played) = Measure(smashes: false);
+        Console.WriteLine($"bodies: {played.bodies} (1 ball, {CharacterStarts.Length} characters)");
+        Console.WriteLine($"volumes: {played.volumes} ({Statics.Count(s => !s.trigger)} static solids, {Statics.Count(s => s.trigger) + 1 + CharacterStarts.Length * 2} triggers)");
+        Console.WriteLine($"callbacks_per_step: {played.callbacks:F1}");
+        Console.WriteLine($"smash_rally_step_median_us: {smash:F2}");
+        Console.WriteLine($"smash_rally_raw_jitter_step_median_us: {smashRaw:F2}");
+        Console.WriteLine($"smash_rally_ball_escaped_steps: {smashed.escaped}");
+        Console.WriteLine($"step_median_us: {play:F2}");
+        Console.WriteLine($"raw_jitter_step_median_us: {playRaw:F2}");
+        Console.WriteLine($"bytes_per_step: {playAllocated:F1}");
+        Console.WriteLine($"ratio: {play / playRaw:F2}");
+        Log.RemoveSink(Log.StandardErrorSink);
+        return 0;
+    }
+
+    private static (double ours, double raw, double bytesPerStep, (int bodies, int volumes, double callbacks, int escaped) seen) Measure(bool smashes)
+    {
         using var engine = new Engine(new EngineOptions { seed = 7 });
-        var ours = new OurWorld(engine);
-        using var raw = new RawWorld();
+        var ours = new OurWorld(engine) { smashes = smashes };
+        using var raw = new RawWorld { smashes = smashes };
 
         var oursTimes = new double[Samples];
         var rawTimes = new double[Samples];
@@ -101,19 +121,9 @@ public sealed class PhysicsBenchmark : IBenchmark
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < allocationSteps; i++) ours.Step(Warmup + Samples + i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        double oursMedian = Median(oursTimes);
-        double rawMedian = Median(rawTimes);
-        Console.WriteLine($"bodies: {ours.world.bodyCount} (1 ball, {CharacterStarts.Length} characters)");
-        Console.WriteLine($"volumes: {ours.world.volumeCount} ({Statics.Count(s => !s.trigger)} static solids, {Statics.Count(s => s.trigger) + 1 + CharacterStarts.Length * 2} triggers)");
-        Console.WriteLine($"callbacks_per_step: {ours.callbacks / (double)(Warmup + Samples + allocationSteps):F1}");
-        Console.WriteLine($"ball_escaped: {ours.escaped}");
-        Console.WriteLine($"step_median_us: {oursMedian:F2}");
-        Console.WriteLine($"raw_jitter_step_median_us: {rawMedian:F2}");
-        Console.WriteLine($"bytes_per_step: {allocated / (double)allocationSteps:F1}");
-        Console.WriteLine($"ratio: {oursMedian / rawMedian:F2}");
-        Log.RemoveSink(Log.StandardErrorSink);
-        return 0;
+        int steps = Warmup + Samples + allocationSteps;
+        return (Median(oursTimes), Median(rawTimes), allocated / (double)allocationSteps,
+            (ours.world.bodyCount, ours.world.volumeCount, ours.callbacks / (double)steps, ours.escaped));
     }
 
     private static double Median(double[] values)
@@ -126,13 +136,13 @@ public sealed class PhysicsBenchmark : IBenchmark
     // The same pushes for both worlds: characters hop in turn, the ball is struck hard now and then.
     private static Vector3? CharacterHop(int step, int index) => (step + index * 37) % 90 == 0 ? new Vector3(0, 9, 0) : null;
 
-    private static Vector3? BallStrike(int step, Vector3 ballPosition)
+    private static Vector3? BallStrike(int step, Vector3 ballPosition, bool smashes)
     {
         if (step % 60 != 0) return null;
         int side = (step / 60) % 2 == 0 ? 1 : -1;
         var target = new Vector3(-side * 10, 0.5f, (step / 60 % 5 - 2) * 2.5f);
-        // Every third strike is a smash, several units per step.
-        float speed = step / 60 % 3 == 0 ? 150f : 25f;
+        // With smashes, every third strike is one: several units per step.
+        float speed = smashes && step / 60 % 3 == 0 ? 150f : 25f;
         return Vector3.Normalize(target - ballPosition) * speed;
     }
 
@@ -144,6 +154,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         private readonly Engine _engine;
         private readonly Rigidbody _ball;
         private readonly Rigidbody[] _characters;
+
+        public bool smashes;
 
         public OurWorld(Engine engine)
         {
@@ -196,7 +208,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         {
             for (int i = 0; i < _characters.Length; i++)
                 if (CharacterHop(step, i) is { } hop) _characters[i].AddForce(hop, ForceMode.VelocityChange);
-            if (BallStrike(step, _ball.position) is { } strike) _ball.velocity = strike;
+            if (BallStrike(step, _ball.position, smashes) is { } strike) _ball.velocity = strike;
             if (MathF.Abs(_ball.position.X) > 16.5f || MathF.Abs(_ball.position.Z) > 7.5f || _ball.position.Y < 0f) escaped++;
         }
 
@@ -229,6 +241,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         public readonly World world = new() { AllowDeactivation = false };
         private readonly JBody _ball;
         private readonly JBody[] _characters;
+        public bool smashes;
 
         private sealed class Sensors(HashSet<ulong> triggers) : IBroadPhaseFilter
         {
@@ -285,7 +298,7 @@ public sealed class PhysicsBenchmark : IBenchmark
                 _ball.Position = bp = new JVector(0, 6, 0);
                 _ball.Velocity = JVector.Zero;
             }
-            if (BallStrike(step, new Vector3(bp.X, bp.Y, bp.Z)) is { } strike) _ball.Velocity = new JVector(strike.X, strike.Y, strike.Z);
+            if (BallStrike(step, new Vector3(bp.X, bp.Y, bp.Z), smashes) is { } strike) _ball.Velocity = new JVector(strike.X, strike.Y, strike.Z);
         }
 
         public void Step(int step)
