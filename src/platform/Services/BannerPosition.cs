@@ -1,0 +1,4 @@
+namespace HopsyRally.Platform.Services;
+
+/// <summary>Where a banner strip sits on the screen.</summary>
+public enum BannerPosition { BottomCenter, TopCenter }
