@@ -92,6 +92,7 @@ public class MatchFlowTests
         using var f = new MatchFixture().Start();
         f.Serve();
         var gm = f.Gm;
+        gm.ballRB!.isKinematic = true; // held in the air, so only the rest timer can end the point
         if (onPlayer) gm.playerTouched = true; else gm.enemyTouched = true;
 
         // Leaving earlier resets the timer.
