@@ -49,6 +49,8 @@ public static class MatchSceneTuning
     // People around the court: the referee's stand at the net's far post, a line judge, two stands of fans.
     public static readonly Vector3 RefereePosition = new(0f, 0f, 9.5f);
     public const float RefereeSeatHeight = 7.5f;
+    /// <summary>How the referee swings on its hinge when a smash lands: speed in degrees a second, force, reach.</summary>
+    public const float RefereeSwingSpeed = 240f, RefereeSwingForce = 400f, RefereeSwingDegrees = 25f;
     public static readonly Vector3 JudgePosition = new(-26.5f, 0f, 6f);
     public const float CrowdDistance = 20f;
     public const float StandWidth = 30f;
