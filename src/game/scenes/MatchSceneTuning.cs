@@ -66,6 +66,7 @@ public static class MatchSceneTuning
     public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
     public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 11f, -30f), BetweenRoundsCameraTarget = new(0f, 4f, 0f);
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
+    public static readonly Vector3 FeverCameraPosition = new(-4f, 9f, -22f), FeverCameraTarget = new(-8f, 6f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
     /// <summary>The first court's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
