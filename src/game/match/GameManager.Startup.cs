@@ -3,6 +3,8 @@ using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
 using K = HopsyRally.Game.Match.MatchKeys;
 
@@ -29,7 +31,7 @@ public partial class GameManager
         // 1. animators and the opponent's hinge
         anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
         refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
-        enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge");
+        enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // 2. one controller per scene
         if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
@@ -122,6 +124,39 @@ public partial class GameManager
             Show(extraRoundCanvas, true);
             PlayerPrefs.SetInt(K.ExtraPanel, 0);
         }
+    }
+
+    /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
+    private void ShowCourt()
+    {
+        courtSwitcher?.NewCourt(courtIndex);
+        if (courtIndex == 0) return;
+        RenderSettings.fogStartDistance = 55f;
+        RenderSettings.fogEndDistance = 135f;
+    }
+
+
+    /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
+    private void ApplyTeamLayout()
+    {
+        if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
+        {
+            Show(FieldBounderiesOriginal, false);
+            Show(FieldBounderies2vs2, true);
+            FreeToMove(player2v2rb);
+            FreeToMove(enemy2v2rb);
+        }
+        else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
+        {
+            Show(FieldBounderiesOriginal, false);
+            Show(FieldBounderies2vs2, true);
+            FreeToMove(enemy2v2rb);
+        }
+    }
+
+    private static void FreeToMove(Rigidbody? body)
+    {
+        if (body) body!.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
     public void HideShowNewCrowd()

@@ -2,6 +2,7 @@ using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
@@ -9,7 +10,7 @@ using static HopsyRally.Game.Scenes.SceneNodes;
 namespace HopsyRally.Game.Scenes;
 
 /// <summary>The parts of the court that the match controller holds.</summary>
-public sealed record CourtParts(GameObject court, GameObject playerField, GameObject enemyField, GameObject boundaries, GameObject boundaries2v2);
+public sealed record CourtParts(Collider court, GameObject playerField, GameObject enemyField, GameObject boundaries, GameObject boundaries2v2);
 
 /// <summary>
 /// The court: floor and its two halves, the net, the walls that keep the ball in play, and the volumes
@@ -26,18 +27,25 @@ public static class CourtBuilder
         var floor = Box(root, "CourtFloor", new Vector3(0f, -T.FloorThickness * 0.5f, 0f),
             new Vector3(T.CourtHalfLength * 2f + 2f, T.FloorThickness, T.CourtDepth + 2f), T.CourtColor);
         floor.tag = "Court";
+        var courtVolume = Solid(floor, T.CourtSurface);
+        // The half-courts: tall trigger volumes over each half, which tell who the ball is over.
         var playerField = Node("PlayerField", root, new Vector3(half, 0f, 0f), tag: "PlayerField");
         var enemyField = Node("EnemyField", root, new Vector3(-half, 0f, 0f), tag: "EnemyField");
+        foreach (var field in new[] { playerField, enemyField })
+            Trigger(field, new Vector3(0f, T.WallHeight * 0.5f, 0f), new Vector3(T.CourtHalfLength, T.WallHeight, T.CourtDepth));
         Box(playerField, "PlayerFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.PlayerFieldColor);
         Box(enemyField, "EnemyFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.EnemyFieldColor);
         CourtLines(root);
 
         foreach (var (side, sign) in new[] { ("Player", 1f), ("Enemy", -1f) })
         {
-            Node($"{side}Ground", root, new Vector3(sign * half, 0.5f, 0f), tag: "Ground");
-            Node($"{side}NetsArea", root, new Vector3(sign * T.NetsAreaWidth * 0.5f, 0.5f, 0f), tag: "NetsArea");
+            var ground = Node($"{side}Ground", root, new Vector3(sign * half, T.GroundLayerHeight * 0.5f, 0f), tag: "Ground");
+            Trigger(ground, Vector3.Zero, new Vector3(T.CourtHalfLength, T.GroundLayerHeight, T.CourtDepth));
+            var netsArea = Node($"{side}NetsArea", root, new Vector3(sign * T.NetsAreaWidth * 0.5f, T.GroundLayerHeight * 0.5f, 0f), tag: "NetsArea");
+            Trigger(netsArea, Vector3.Zero, new Vector3(T.NetsAreaWidth, T.GroundLayerHeight, T.CourtDepth));
             // A ball landing on a half gives the point to the other side.
             var score = Node($"{side}ScoreVolume", root, new Vector3(sign * half, T.ScoreLayerHeight * 0.5f, 0f));
+            Trigger(score, Vector3.Zero, new Vector3(T.CourtHalfLength, T.ScoreLayerHeight, T.CourtDepth));
             score.AddComponent<ScorePoint>().playerID = sign > 0 ? 0 : 1;
         }
 
@@ -51,7 +59,15 @@ public static class CourtBuilder
                      ("WallFront", new Vector3(0f, T.WallHeight * 0.5f, -T.CourtDepth * 0.5f - T.WallThickness * 0.5f)),
                      ("WallBack", new Vector3(0f, T.WallHeight * 0.5f, T.CourtDepth * 0.5f + T.WallThickness * 0.5f)),
                  })
-            Node(name, walls, pos, tag: "Walls");
+        {
+            var wall = Node(name, walls, pos, tag: "Walls");
+            var size = name.EndsWith("End")
+                ? new Vector3(T.WallThickness, T.WallHeight, T.CourtDepth + 2f * T.WallThickness)
+                : new Vector3(T.CourtHalfLength * 2f + 2f * T.WallThickness, T.WallHeight, T.WallThickness);
+            var box = wall.AddComponent<BoxCollider>();
+            box.size = size;
+            box.material = T.WallSurface;
+        }
         // The end walls show as low glass boards, so the ball's bounces off them read.
         foreach (float sign in new[] { -1f, 1f })
             Box(walls, "EndBoard", new Vector3(sign * (T.CourtHalfLength + T.WallThickness * 0.5f), 1.5f, 0f), new Vector3(T.WallThickness * 0.5f, 3f, T.CourtDepth), T.WallColor);
@@ -64,7 +80,7 @@ public static class CourtBuilder
         Box(root, "LowerFloor", new Vector3(0f, (T.LowerFloorTop + T.LowerFloorBottom) * 0.5f, 0f),
             new Vector3(T.CourtHalfLength * 2f, T.LowerFloorTop - T.LowerFloorBottom, T.CourtDepth), T.CourtColor);
 
-        return new CourtParts(floor, playerField, enemyField, boundaries, boundaries2v2);
+        return new CourtParts(courtVolume, playerField, enemyField, boundaries, boundaries2v2);
     }
 
     private static void CourtLines(GameObject root)
@@ -92,6 +108,26 @@ public static class CourtBuilder
         Box(net, "NetMesh", new Vector3(0f, 0.9f, 0f), new Vector3(0.08f, T.NetHeight - 1.8f, T.CourtDepth), T.NetMeshColor);
         Box(net, "NetBand", new Vector3(0f, T.NetHeight * 0.5f - 0.3f, 0f), new Vector3(0.15f, 0.6f, T.CourtDepth + 0.2f), T.NetColor);
         Box(net, "NetFoot", new Vector3(0f, -T.NetHeight * 0.5f + 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), T.NetMeshColor);
+        var solid = net.AddComponent<BoxCollider>();
+        solid.size = new Vector3(T.NetThickness, T.NetHeight, T.CourtDepth);
+        solid.material = T.NetSurface;
+    }
+
+    /// <summary>A solid volume the size of its (scaled) box.</summary>
+    private static Collider Solid(GameObject box, PhysicMaterial surface)
+    {
+        var c = box.AddComponent<BoxCollider>();
+        c.size = Vector3.One;
+        c.material = surface;
+        return c;
+    }
+
+    private static void Trigger(GameObject host, Vector3 centre, Vector3 size)
+    {
+        var c = host.AddComponent<BoxCollider>();
+        c.isTrigger = true;
+        c.center = centre;
+        c.size = size;
     }
 
     private static GameObject Box(GameObject parent, string name, Vector3 position, Vector3 size, Color color)

@@ -3,6 +3,7 @@ using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
@@ -20,6 +21,16 @@ public static class PeopleBuilder
         Part(PrimitiveType.Cube, stand, "Seat", referee, new Vector3(0f, T.RefereeSeatHeight, 0f), new Vector3(2.4f, 0.3f, 2.4f));
         // The figure swings on its hinge when a smash lands.
         var hinge = Node("RefereeHindge", referee, new Vector3(0f, T.RefereeSeatHeight + 0.15f, 0f), tag: "RefereeHindge");
+        var swing = hinge.AddComponent<Rigidbody>();
+        swing.useGravity = false;
+        var seat = hinge.AddComponent<SphereCollider>();
+        seat.isTrigger = true;
+        seat.radius = 0.5f;
+        var joint = hinge.AddComponent<HingeJoint>();
+        joint.axis = Vector3.UnitX;
+        joint.motor = new JointMotor { targetVelocity = T.RefereeSwingSpeed, force = T.RefereeSwingForce };
+        joint.useLimits = true;
+        joint.limits = new JointLimits { min = -T.RefereeSwingDegrees, max = T.RefereeSwingDegrees };
         var model = Figure("RefereeModel", hinge.transform, T.RefereeShirt, new Color(1f, 0.85f, 0.7f), striped: true);
         model.transform.localPosition = new Vector3(0f, CharacterModels.FeetBelowCentre * 0.8f, 0f);
         var clips = CharacterClips.Create("Referee", "Body", "LeftArm", "RightArm");

@@ -72,7 +72,7 @@ public sealed class MatchFixture : IDisposable
     {
         var volume = GameObject.FindObjectsOfType<ScorePoint>().Where(s => s.playerID == ID).ElementAt(volumeIndex);
         var ball = Gm.ballObject!;
-        var collider = ball.GetComponent<Collider>() ?? ball.AddComponent<BallVolume>();
+        var collider = ball.GetComponent<Collider>()!;
         Trigger(volume, collider);
     }
 
@@ -101,6 +101,4 @@ public sealed class MatchFixture : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    /// <summary>Stands in for the ball's physics volume where a test drives the trigger by hand.</summary>
-    private sealed class BallVolume : Collider { }
 }
