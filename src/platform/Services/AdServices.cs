@@ -14,11 +14,12 @@ public static class AdServices
     public static IAdMediation Mediation(Engine engine) =>
         engine.GetSystem<IAdMediation>(static e => new LocalAdMediation(e, Settings(e)));
 
-    /// <summary>Puts <paramref name="mediation"/> in place of the local house ads; call before the first use.</summary>
-    public static void Install(Engine engine, IAdMediation mediation)
+    /// <summary>Puts <paramref name="mediation"/> and its account in place of the configured ones; call before the first use.</summary>
+    public static void Install(Engine engine, IAdMediation mediation, AdSettings settings)
     {
-        if (engine.FindSystem<IAdMediation>() is not null)
-            throw new InvalidOperationException("the engine's ad mediation service is already in use");
+        if (engine.FindSystem<IAdMediation>() is not null || engine.FindSystem<AdSettings>() is not null)
+            throw new InvalidOperationException("the engine's advertising is already in use");
+        engine.GetSystem(_ => settings);
         engine.GetSystem<IAdMediation>(_ => mediation);
     }
 }

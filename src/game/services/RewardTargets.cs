@@ -1,0 +1,23 @@
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Services.Seams;
+using HopsyRally.Platform.Objects;
+
+namespace HopsyRally.Game.Services;
+
+/// <summary>
+/// Where the grants of earned rewards live, found afresh for each reward: every handler is reached
+/// through the running match controller, which may have been replaced by a scene load since the video
+/// was asked for.
+/// </summary>
+internal static class RewardTargets
+{
+    public static GameManager? Controller =>
+        GameManager._theGamemanagerInstance is { } gm && gm ? gm : null;
+
+    public static IMatchAdCallbacks? Match => Controller as IMatchAdCallbacks;
+
+    public static IShopRewardHandlers? Shop => Controller?.shopManager as IShopRewardHandlers;
+
+    /// <summary>The court selector of the running match scene.</summary>
+    public static ICourtUnlockHandler? Courts => Controller is null ? null : GameObject.FindObjectOfType<ICourtUnlockHandler>(true);
+}
