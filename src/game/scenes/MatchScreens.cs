@@ -161,8 +161,14 @@ public static class MatchScreens
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
     {
-        var panel = Window(ui, "DificultyPanel", new Vector2(640f, 340f));
-        gm.dificultyPanel = panel.gameObject;
+        // A dim backdrop over the whole screen holds the window: a tap beside the window closes the
+        // panel instead of serving the ball behind it.
+        var backdrop = UiFactory.Image(ui, "DificultyPanel", T.Backdrop);
+        backdrop.rectTransform.Stretch();
+        backdrop.gameObject.AddComponent<Button>().onClick.AddListener(() => backdrop.gameObject.SetActive(false));
+        gm.dificultyPanel = backdrop.gameObject;
+        var panel = UiFactory.Panel(backdrop.transform, "Window", new Vector2(640f, 340f));
+        panel.rectTransform.Anchor(Centre, new Vector2(0f, 20f), new Vector2(640f, 340f));
         Label(panel, "Title", "ChooseDifficulty", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(600f, 60f));
         GameObject Choice(string name, string key, int group)
         {
@@ -173,8 +179,9 @@ public static class MatchScreens
         gm.buttonEasy = Choice("ButtonEasy", "Easy", 0);
         gm.buttonMedium = Choice("ButtonMedium", "Medium", 1);
         gm.buttonHard = Choice("ButtonHard", "Hard", 2);
-        Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => panel.gameObject.SetActive(false), new Vector2(200f, 60f))
+        Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => backdrop.gameObject.SetActive(false), new Vector2(200f, 60f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+        backdrop.gameObject.SetActive(false);
     }
 
     // ---- building blocks ----
