@@ -100,6 +100,7 @@ public static class MatchSceneTuning
 
     // Screens.
     public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
+    public static readonly Color Backdrop = new(0.05f, 0.08f, 0.2f, 0.45f);
     public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
     public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
     public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);
