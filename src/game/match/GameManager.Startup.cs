@@ -92,6 +92,7 @@ public partial class GameManager
         if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) Show(leaderBoardButton, true);
         ApplyTeamLayout();
         Show(shopButtonObject, true);
+        ShowBalance();
 
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();

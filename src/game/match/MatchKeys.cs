@@ -33,6 +33,8 @@ public static class MatchKeys
     public const string TotalMatchAdsWon = "totalMatchAdsWon";
     public const string RealisticCrowd = "realisticCrowd";
     public const string LeaderBoard = "leaderBoard";
+    public const string CurrencyOn = "currencyOn";
+    public const string RandomSkinRV = "randomSkinRV";
 
     public const string IsDebug = "isDebug";
 }

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Services;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
@@ -11,6 +12,15 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         TextAssets.AddAssembly(GameAssembly.Assembly);
-        engine.Scenes.Register(Match, "Game", MatchScene.Build);
+        engine.Scenes.Register(Match, "Game", BuildMatch);
+        engine.Scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
+        engine.Scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
+    }
+
+    /// <summary>The match scene brings the services object; after the first load its copy removes itself.</summary>
+    private static void BuildMatch()
+    {
+        AnalyticsSetup.Create();
+        MatchScene.Build();
     }
 }

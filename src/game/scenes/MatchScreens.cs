@@ -14,6 +14,16 @@ namespace HopsyRally.Game.Scenes;
 /// </summary>
 public static class MatchScreens
 {
+    /// <summary>The colours of the end-of-match screens.</summary>
+    private static class E
+    {
+        public static readonly Color LossBackdrop = new(0.08f, 0.1f, 0.22f, 0.45f);
+        public static readonly Color[] LossConfetti = [new(0.55f, 0.65f, 0.85f), new(0.75f, 0.8f, 0.9f), new(0.45f, 0.5f, 0.7f)];
+        public static readonly Color[] WinConfetti =
+            [new(1f, 0.35f, 0.45f), new(1f, 0.85f, 0.2f), new(0.3f, 0.85f, 0.5f), new(0.35f, 0.6f, 1f), new(1f, 0.55f, 0.9f)];
+        public static readonly Color Gold = new(1f, 0.72f, 0.15f), GoldDark = new(0.86f, 0.55f, 0.05f);
+    }
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
     public static void Build(GameManager gm)
@@ -90,32 +100,15 @@ public static class MatchScreens
         gm.randomLoseText.rectTransform.Anchor(Bottom, new Vector2(0f, 16f), new Vector2(500f, 56f));
 
         var win = Window(ui, "WinScreen", new Vector2(560f, 260f));
+        // High up: the win panel comes below it two seconds later.
+        win.Anchor(Top, new Vector2(0f, -40f), new Vector2(560f, 260f));
         gm.winScreen = win.gameObject;
         Label(win, "Title", "YouWin", 60f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
         (gm.playerScoreWin, gm.enemyScoreWin) = ScorePair(win, new Vector2(0f, -20f), 56f, dark: true);
 
-        var lost = Window(ui, "LostScreen", new Vector2(560f, 340f));
-        gm.lostScreen = lost.gameObject;
-        Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
-        (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 10f), 56f, dark: true);
-        var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartMatch);
-        retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(220f, 64f));
-        gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, null);
-        gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(220f, 64f));
-        gm.loseCanvasBackground = Overlay(ui, "LoseCanvasBackground", new Color(0f, 0f, 0f, 0.35f));
-
-        var winPanel = Window(ui, "WinMatchPanel", new Vector2(520f, 220f));
-        gm.winMatchPanel = winPanel.gameObject;
-        Label(winPanel, "Title", "YouWin", 52f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(480f, 70f));
-        // Until the between-matches scene exists, continuing plays the next match here.
-        Button(winPanel, "ContinueButton", "Continue", UiStyle.Accent, gm.RestartGame)
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 30f), new Vector2(260f, 70f));
-        gm.winMatchPanelConfeti = Hidden(ui, "WinMatchPanelConfetti");
-        gm.randomSkinRVButton = Hidden(ui, "RandomSkinRVButton");
-        var dollars = Window(ui, "DoubleDollarPanel", new Vector2(520f, 220f));
-        gm.doubleDollarPanel = dollars.gameObject;
-        gm.dollarsWon = Value(dollars, "DollarsWon", 52f, UiStyle.Ink, bold: true);
-        gm.skinOfferAtStartCanvas = Hidden(ui, "SkinOfferAtStartCanvas");
+        BuildLossScreen(gm, ui);
+        BuildWinPanels(gm, ui);
+        BuildSkinOffer(gm, ui);
         gm.tournamentCanvas = Hidden(ui, "TournamentCanvas");
         gm.emojiEnemyCanvas = UiFactory.Rect(ui, "EmojiEnemyCanvas").gameObject;
         gm.winEffects = new GameObject("WinEffects");
@@ -155,8 +148,11 @@ public static class MatchScreens
         gm.courtsProgressionsPanel = Hidden(ui, "CourtsPanel");
         gm.debugPanel = Hidden(ui, "DebugPanel");
         gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
-        gm.currencyDollarsObject = Hidden(ui, "CurrencyDollars");
-        gm.currencyDollarsText = Value(gm.currencyDollarsObject.transform, "Amount", 32f, UiStyle.Ink, initial: "0");
+        var balance = Pill(ui, "CurrencyDollars", new Vector2(180f, 56f), new Vector2(0.5f, 1f), new Vector2(-300f, -26f), E.Gold);
+        gm.currencyDollarsObject = balance.gameObject;
+        gm.currencyDollarsText = Value(balance, "Amount", 32f, Color.white, bold: true, initial: GameManager.DollarText(0));
+        gm.currencyDollarsText.rectTransform.Stretch(10f, 0f, 10f, 0f);
+        balance.gameObject.SetActive(false);
     }
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
@@ -182,6 +178,91 @@ public static class MatchScreens
         Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => backdrop.gameObject.SetActive(false), new Vector2(200f, 60f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
         backdrop.gameObject.SetActive(false);
+    }
+
+    private static void BuildLossScreen(GameManager gm, Transform ui)
+    {
+        gm.loseCanvasBackground = Overlay(ui, "LoseCanvasBackground", E.LossBackdrop);
+        gm.looseEffectsCOnfete = Rain(ui, "LooseEffectsConfetti", E.LossConfetti, 40);
+        var lost = Window(ui, "LostScreen", new Vector2(600f, 380f));
+        lost.transform.SetAsLastSibling();
+        gm.lostScreen = lost.gameObject;
+        Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
+        (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 30f), 56f, dark: true);
+        var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartGameWithAds, new Vector2(240f, 72f));
+        retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-135f, 34f), new Vector2(240f, 72f));
+        gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, gm.ExtraLife, new Vector2(240f, 72f));
+        gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
+        var offer = Label(lost, "ExtraLifeOffer", "ExtraLifeOffer", 22f, UiStyle.InkSoft);
+        offer.rectTransform.Anchor(Bottom, new Vector2(135f, 112f), new Vector2(300f, 30f));
+        offer.autoSize = true;
+        offer.transform.SetParent(gm.extraLifeButoon.transform, worldPositionStays: true);
+    }
+
+    /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
+    private static void BuildWinPanels(GameManager gm, Transform ui)
+    {
+        gm.winMatchPanelConfeti = Rain(ui, "WinMatchPanelConfetti", E.WinConfetti, 90);
+
+        var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
+        plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(520f, 240f));
+        gm.winMatchPanel = plain.gameObject;
+        Label(plain, "Title", "YouWin", 58f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -26f), new Vector2(480f, 76f));
+        Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
+
+        var skin = Window(ui, "RandomSkinRVButton", new Vector2(600f, 320f));
+        skin.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(600f, 320f));
+        gm.randomSkinRVButton = skin.gameObject;
+        Label(skin, "Title", "FreeCharacter", 54f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(560f, 70f));
+        var pitch = Label(skin, "Offer", "RandomCharacterOffer", 30f, UiStyle.Ink);
+        pitch.rectTransform.Anchor(Centre, new Vector2(0f, 10f), new Vector2(540f, 44f));
+        pitch.autoSize = true;
+        Button(skin, "GetItButton", "GetIt", UiStyle.Good, gm.AcceptRandomSkinOffer, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(240f, 72f));
+        Button(skin, "NoThanksButton", "NoThanks", UiStyle.InkSoft, gm.ShowIntertistialAndMoveOn, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(240f, 72f));
+
+        var dollars = Window(ui, "DoubleDollarPanel", new Vector2(560f, 340f));
+        dollars.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(560f, 340f));
+        gm.doubleDollarPanel = dollars.gameObject;
+        Label(dollars, "Title", "YouWin", 54f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -22f), new Vector2(520f, 70f));
+        Label(dollars, "Earned", "YouEarned", 28f, UiStyle.InkSoft, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -96f), new Vector2(520f, 40f));
+        gm.dollarsWon = Value(dollars, "DollarsWon", 64f, E.GoldDark, bold: true, initial: GameManager.DollarText(0));
+        gm.dollarsWon.rectTransform.Anchor(Centre, new Vector2(0f, -6f), new Vector2(520f, 80f));
+        Button(dollars, "DoubleButton", "DoubleIt", UiStyle.Good, gm.DoubleDollars, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(240f, 72f));
+        Button(dollars, "ClaimButton", "Claim", UiStyle.Accent, gm.MarrowDoubleDollarAmount, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(240f, 72f));
+    }
+
+    private static void BuildSkinOffer(GameManager gm, Transform ui)
+    {
+        var backdrop = UiFactory.Image(ui, "SkinOfferAtStartCanvas", T.Backdrop);
+        backdrop.rectTransform.Stretch();
+        gm.skinOfferAtStartCanvas = backdrop.gameObject;
+        var panel = UiFactory.Panel(backdrop.transform, "Window", new Vector2(600f, 300f));
+        panel.rectTransform.Anchor(Centre, new Vector2(0f, 20f), new Vector2(600f, 300f));
+        Label(panel, "Title", "FreeCharacter", 52f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(560f, 70f));
+        var pitch = Label(panel, "Offer", "RandomCharacterOffer", 30f, UiStyle.Ink);
+        pitch.rectTransform.Anchor(Centre, new Vector2(0f, 0f), new Vector2(540f, 44f));
+        pitch.autoSize = true;
+        Button(panel, "GetItButton", "GetIt", UiStyle.Good, gm.AcceptRandomSkinOffer, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 28f), new Vector2(240f, 72f));
+        Button(panel, "NoThanksButton", "NoThanks", UiStyle.InkSoft, () => { gm.SkinOfferDeclined(); gm.CloseSkinOfferPanel(); }, new Vector2(240f, 72f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 28f), new Vector2(240f, 72f));
+        backdrop.gameObject.SetActive(false);
+    }
+
+    private static GameObject Rain(Transform ui, string name, Color[] colors, int pieces)
+    {
+        var go = new GameObject(name, ui);
+        go.AddComponent<RectTransform>();
+        var rain = go.AddComponent<Match.Screens.ConfettiRain>();
+        rain.colors = colors;
+        rain.pieces = pieces;
+        go.SetActive(false);
+        return go;
     }
 
     // ---- building blocks ----

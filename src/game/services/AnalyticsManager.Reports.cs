@@ -13,4 +13,5 @@ public partial class AnalyticsManager
     public void Track_Analytic_Level_Faild(string level) { }
     public void TrackIntertistial() { }
     public void TrackRewardVideoShown(string rewardType) { }
+    public void TrackRVSkinRandomOfferDeclined() { }
 }

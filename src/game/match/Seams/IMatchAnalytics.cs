@@ -11,4 +11,11 @@ public interface IMatchAnalytics
     void Track_Analytic_Level_Faild(string level);
     /// <summary>A rewarded video is ready to be shown (the extra-life offer depends on it).</summary>
     bool IsRewardedVideoReady();
+    bool IsInterstitialReady();
+    /// <summary>Shows the interstitial; the completion comes back to the controller, at once when none is ready.</summary>
+    void ShowIntertiStial();
+    void TrackIntertistial();
+    /// <summary>Shows a rewarded video whose reward the stored type routes.</summary>
+    void ShowRewardVideo(string rewardVideoTypeString);
+    void TrackRVSkinRandomOfferDeclined();
 }

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
+using K = HopsyRally.Game.Match.MatchKeys;
+
+namespace HopsyRally.Game.Match;
+
+// Dollars, while the stored "currencyOn" is 1: each landed smash adds its amount to the match's
+// dollars, and a won match offers them doubled or as they are. With it off nothing is shown or earned.
+public partial class GameManager
+{
+    /// <summary>Game seconds from doubling to the double-reward scene.</summary>
+    public const float DoubleRewardDelay = 2f;
+    public const int DoubleRewardScene = 5;
+
+    public static bool CurrencyOn => PlayerPrefs.GetInt(K.CurrencyOn) == 1;
+
+    public static string DollarText(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A landed smash's dollars join the match's; they are stored with the point.</summary>
+    public void IncreaseDollarAmount(int amount)
+    {
+        if (!CurrencyOn || amount <= 0) return;
+        dollarsInThisGame += amount;
+    }
+
+    /// <summary>A won match hides the balance while the win is celebrated.</summary>
+    public void IncreaseGlobalDollars() => Show(currencyDollarsObject, false);
+
+    /// <summary>Shows the stored balance (the shop calls it after spending).</summary>
+    public void SetCurrentDollarAmoun()
+    {
+        if (currencyDollarsText) currencyDollarsText!.text = DollarText(currencyDollars);
+    }
+
+    /// <summary>The balance is on screen only while the currency is on.</summary>
+    private void ShowBalance()
+    {
+        Show(currencyDollarsObject, CurrencyOn);
+        SetCurrentDollarAmoun();
+    }
+
+    /// <summary>The double-reward panel's doubled claim: twice the match's dollars to the balance, then the double-reward scene.</summary>
+    public void DoubleDollars()
+    {
+        if (!TakeReward()) return;
+        dollarsInThisGame = 2 * dollarsInThisGame;
+        currencyDollars += dollarsInThisGame;
+        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
+        PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
+        SetCurrentDollarAmoun();
+        StartCoroutine(ShowMatchupScreenAfter2s());
+    }
+
+    /// <summary>The plain claim: the match's dollars once to the balance, then on as after any win.</summary>
+    public void MarrowDoubleDollarAmount()
+    {
+        if (!TakeReward()) return;
+        currencyDollars += dollarsInThisGame;
+        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
+        SetCurrentDollarAmoun();
+        ShowIntertistialAndMoveOn();
+    }
+
+    /// <summary>One claim per won match, whichever control is used and however often.</summary>
+    private bool TakeReward()
+    {
+        if (dollarsRewarded) return false;
+        dollarsRewarded = true;
+        return true;
+    }
+
+    private static IEnumerator ShowMatchupScreenAfter2s()
+    {
+        yield return new WaitForSeconds(DoubleRewardDelay);
+        SceneManager.LoadScene(DoubleRewardScene);
+    }
+}
