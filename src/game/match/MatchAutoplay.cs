@@ -1,23 +1,33 @@
+using System.Numerics;
 using HopsyRally.Platform.Inputs;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Services;
+using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Match;
 
 /// <summary>
-/// The bot of autoplay runs: taps to serve on the waiting screens as a player would, and after a
-/// finished match starts the next one (a new match after a win, a retry after a loss).
+/// The bot of autoplay runs. It plays as a player would, with taps and presses of the controls on
+/// screen: it serves on the waiting screens; after a loss it takes the extra life once per match when
+/// a video is offered, and otherwise retries; after a win it doubles the dollars when offered, or
+/// continues; it watches every video to its end before closing it. The between-matches and
+/// double-reward scenes move on by themselves.
 /// </summary>
 public sealed class MatchAutoplay : IInputSource
 {
-    /// <summary>A player looks at the waiting screen for a moment before tapping.</summary>
+    /// <summary>A player looks at a screen for a moment before tapping.</summary>
     public const float ServeAfterSeconds = 0.5f;
-    /// <summary>The end-of-match view is left on screen this long before the next match.</summary>
-    public const float NextMatchAfterSeconds = 3f;
+    public const float PressAfterSeconds = 0.6f;
+    /// <summary>A control that did not take the player away is pressed again after this long.</summary>
+    public const float PressAgainAfterSeconds = 0.5f;
 
     private readonly Engine _engine;
     private int _sceneLoad = -1;
-    private double _sceneStart, _matchEnd = -1;
+    private double _sceneStart, _lastPress = double.MinValue, _seenSince = -1;
+    private GameObject? _seen;
     private bool _releaseNext;
+    private bool _extraLifeTaken;
 
     private MatchAutoplay(Engine engine) => _engine = engine;
 
@@ -36,31 +46,78 @@ public sealed class MatchAutoplay : IInputSource
             _releaseNext = false;
             return;
         }
-        double now = _engine.Time.timeAsDouble;
+        double now = _engine.Time.unscaledTimeAsDouble;
         if (_engine.Scenes.loadCount != _sceneLoad)
         {
             _sceneLoad = _engine.Scenes.loadCount;
             _sceneStart = now;
-            _matchEnd = -1;
         }
-        var gm = GameManager._theGamemanagerInstance;
-        if (!gm) return;
+        if (_engine.Scenes.loadPending) return;
 
-        if (WaitingToServe(gm!) && now - _sceneStart >= ServeAfterSeconds)
+        if (_engine.FindSystem<IAdMediation>() is LocalAdMediation { showing: { } ad } ads)
         {
-            // The middle of the screen, clear of the corner buttons.
-            state.pointerPosition = new System.Numerics.Vector2(_engine.screenWidth * 0.5f, _engine.screenHeight * 0.6f);
-            state.ReportPointer(true, true, false);
-            _releaseNext = true;
+            // Watched to the end, then closed.
+            bool done = ad.format == HouseAdFormat.Rewarded ? ad.rewardEarned : ad.canClose;
+            if (done && ads.overlay) Press(state, ads.overlay!.closeButton.gameObject, now);
             return;
         }
-        bool won = gm!.playerWins >= GameManager.PointsToWin, lost = gm.enemyWins >= GameManager.PointsToWin;
-        if (gm.matchStarted || !(won || lost)) return;
-        if (_matchEnd < 0) _matchEnd = now;
-        if (now - _matchEnd < NextMatchAfterSeconds || _engine.Scenes.loadPending) return;
-        if (won) gm.RestartGame();
-        else gm.RestartMatch();
-        _matchEnd = double.MaxValue;
+
+        var gm = GameManager._theGamemanagerInstance;
+        if (!gm) return;
+        if (WaitingToServe(gm!) && !Shown(gm!.skinOfferAtStartCanvas))
+        {
+            if (gm!.tutorialScreen!.activeInHierarchy) _extraLifeTaken = false;
+            if (now - _sceneStart < ServeAfterSeconds) return;
+            // The middle of the screen, clear of the corner buttons.
+            Tap(state, new Vector2(_engine.screenWidth * 0.5f, _engine.screenHeight * 0.6f));
+            return;
+        }
+        var control = NextControl(gm!);
+        if (!ReferenceEquals(control, _seen))
+        {
+            _seen = control;
+            _seenSince = now;
+        }
+        if (control is null || now - _seenSince < PressAfterSeconds || now - _lastPress < PressAgainAfterSeconds) return;
+        if (control == gm!.extraLifeButoon) _extraLifeTaken = true;
+        Press(state, control, now);
+    }
+
+    /// <summary>The control a player would press on the screen now showing, if any.</summary>
+    private GameObject? NextControl(GameManager gm)
+    {
+        if (Shown(gm.skinOfferAtStartCanvas)) return Child(gm.skinOfferAtStartCanvas!, "NoThanksButton");
+        if (gm.matchStarted) return null;
+        if (gm.enemyWins >= GameManager.PointsToWin)
+        {
+            if (!Shown(gm.lostScreen) || !gm.allowRestart) return null;
+            if (!_extraLifeTaken && Shown(gm.extraLifeButoon) && (gm.analyticsManager?.IsRewardedVideoReady() ?? false)) return gm.extraLifeButoon;
+            return Child(gm.lostScreen!, "RetryButton");
+        }
+        if (gm.playerWins < GameManager.PointsToWin) return null;
+        if (Shown(gm.doubleDollarPanel)) return gm.dollarsRewarded ? null : Child(gm.doubleDollarPanel!, "DoubleButton");
+        if (Shown(gm.randomSkinRVButton)) return Child(gm.randomSkinRVButton!, "NoThanksButton");
+        if (Shown(gm.winMatchPanel)) return Child(gm.winMatchPanel!, "ContinueButton");
+        return null;
+    }
+
+    private static bool Shown(GameObject? go) => go && go!.activeInHierarchy;
+
+    private static GameObject? Child(GameObject panel, string name) => panel.FindDescendant(name);
+
+    private void Press(InputState state, GameObject control, double now)
+    {
+        var rect = control.GetComponent<RectTransform>();
+        if (rect is null) return;
+        _lastPress = now;
+        Tap(state, rect.screenRect.center);
+    }
+
+    private void Tap(InputState state, Vector2 at)
+    {
+        state.pointerPosition = at;
+        state.ReportPointer(true, true, false);
+        _releaseNext = true;
     }
 
     private static bool WaitingToServe(GameManager gm) =>

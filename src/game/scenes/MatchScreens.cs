@@ -203,6 +203,7 @@ public static class MatchScreens
     private static void BuildWinPanels(GameManager gm, Transform ui)
     {
         gm.winMatchPanelConfeti = Rain(ui, "WinMatchPanelConfetti", E.WinConfetti, 90);
+        gm.winPlayerTrophy = TournamentTrophy(ui);
 
         var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
         plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(520f, 240f));
@@ -234,6 +235,32 @@ public static class MatchScreens
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(240f, 72f));
         Button(dollars, "ClaimButton", "Claim", UiStyle.Accent, gm.MarrowDoubleDollarAmount, new Vector2(240f, 72f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(240f, 72f));
+    }
+
+    /// <summary>The tournament's final won: a golden cup and the title, beside the win screen.</summary>
+    private static GameObject TournamentTrophy(Transform ui)
+    {
+        var badge = UiFactory.Panel(ui, "WinPlayerTrophy", new Vector2(260f, 300f), E.Gold);
+        badge.rectTransform.Anchor(new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(260f, 300f));
+        badge.gameObject.AddComponent<UiWindow>();
+        var cup = UiFactory.Image(badge.transform, "Cup", Color.white, 60f, new Vector2(130f, 110f));
+        cup.rectTransform.Anchor(Top, new Vector2(0f, -34f), new Vector2(130f, 110f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var handle = UiFactory.Image(badge.transform, "Handle", Color.white, 22f, new Vector2(44f, 60f));
+            handle.rectTransform.Anchor(Top, new Vector2(side * 72f, -50f), new Vector2(44f, 60f));
+            handle.outlineColor = E.Gold;
+        }
+        var stem = UiFactory.Image(badge.transform, "Stem", Color.white, 6f, new Vector2(28f, 40f));
+        stem.rectTransform.Anchor(Top, new Vector2(0f, -142f), new Vector2(28f, 40f));
+        var foot = UiFactory.Image(badge.transform, "Foot", Color.white, 8f, new Vector2(100f, 22f));
+        foot.rectTransform.Anchor(Top, new Vector2(0f, -178f), new Vector2(100f, 22f));
+        var title = Label(badge, "Title", "TournamentWon", 34f, Color.white, bold: true);
+        title.rectTransform.Anchor(Bottom, new Vector2(0f, 22f), new Vector2(240f, 80f));
+        title.autoSize = true;
+        title.wrap = true;
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
     }
 
     private static void BuildSkinOffer(GameManager gm, Transform ui)
