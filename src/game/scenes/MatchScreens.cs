@@ -138,13 +138,8 @@ public static class MatchScreens
         gm.pauseButton.SetActive(false);
         gm.debugButton = Corner("DebugButton", "Settings", new Vector2(0f, 0f), new Vector2(24f, 24f), UiStyle.InkSoft, null, false);
 
-        var settings = Window(ui, "SettingsPanel", new Vector2(520f, 360f));
-        gm.settingsPanel = settings.gameObject;
-        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
-        gm.soundOn = Hidden(settings, "SoundOn");
-        gm.soundOff = Hidden(settings, "SoundOff");
-        gm.hapticOn = Hidden(settings, "HapticOn");
-        gm.hapticOff = Hidden(settings, "HapticOff");
+        gm.settingsButton.GetComponent<Button>()!.onClick.AddListener(gm.ShowSettings);
+        BuildSettingsPanel(gm, ui);
         gm.courtsProgressionsPanel = Hidden(ui, "CourtsPanel");
         gm.debugPanel = Hidden(ui, "DebugPanel");
         gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
@@ -153,6 +148,37 @@ public static class MatchScreens
         gm.currencyDollarsText = Value(balance, "Amount", 32f, Color.white, bold: true, initial: GameManager.DollarText(0));
         gm.currencyDollarsText.rectTransform.Stretch(10f, 0f, 10f, 0f);
         balance.gameObject.SetActive(false);
+    }
+
+    /// <summary>Sound and vibration (each an On and an Off control, one shown at a time) and the language.</summary>
+    private static void BuildSettingsPanel(GameManager gm, Transform ui)
+    {
+        var settings = Window(ui, "SettingsPanel", new Vector2(560f, 420f));
+        gm.settingsPanel = settings.gameObject;
+        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
+        (GameObject on, GameObject off) Row(string key, float y, Action toggle)
+        {
+            Label(settings, key + "Label", key, 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, y), new Vector2(240f, 56f));
+            var on = Button(settings, key + "On", "On", UiStyle.Good, toggle, new Vector2(160f, 56f));
+            on.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
+            var off = Button(settings, key + "Off", "Off", UiStyle.InkSoft, toggle, new Vector2(160f, 56f));
+            off.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
+            off.SetActive(false);
+            return (on, off);
+        }
+        (gm.soundOn, gm.soundOff) = Row("Sound", 90f, gm.SetupSoundEffects);
+        (gm.hapticOn, gm.hapticOff) = Row("Vibration", 20f, gm.SetupHeptic);
+
+        Label(settings, "LanguageLabel", "Language", 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, -50f), new Vector2(240f, 56f));
+        // The selector sits on the always-active canvas so it starts (and shows the language) before the panel opens.
+        var selector = ui.gameObject.AddComponent<LanguageSelector>();
+        selector.reloadGame = gm.ReloadGameInOrderToLoadLanguages;
+        var dropdown = UiFactory.Dropdown(settings.transform, LanguageSelector.entries, 0, selector.Choose, "LanguageDropdown");
+        dropdown.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, -50f), new Vector2(220f, 56f));
+        selector.shown += dropdown.SetValueWithoutNotify;
+
+        Button(settings, "CloseButton", "Close", UiStyle.Accent, gm.HideSettings, new Vector2(200f, 60f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
     }
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
