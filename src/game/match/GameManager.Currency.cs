@@ -49,7 +49,7 @@ public partial class GameManager
         currencyDollars += dollarsInThisGame;
         PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
         PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
-        SetCurrentDollarAmoun();
+        ShowClaimedBalance();
         StartCoroutine(ShowMatchupScreenAfter2s());
     }
 
@@ -59,8 +59,15 @@ public partial class GameManager
         if (!TakeReward()) return;
         currencyDollars += dollarsInThisGame;
         PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
-        SetCurrentDollarAmoun();
+        ShowClaimedBalance();
         ShowIntertistialAndMoveOn();
+    }
+
+    /// <summary>The balance, hidden while the win was celebrated, comes back to show what the claim added.</summary>
+    private void ShowClaimedBalance()
+    {
+        Show(currencyDollarsObject, true);
+        SetCurrentDollarAmoun();
     }
 
     /// <summary>One claim per won match, whichever control is used and however often.</summary>

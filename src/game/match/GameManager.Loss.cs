@@ -17,6 +17,8 @@ public partial class GameManager
     public void LostMatchRetryScreen()
     {
         StopPlay();
+        // Nothing is left to pause; the end-of-match screens take the corner's place.
+        Show(pauseButton, false);
         StartCoroutine(LostScreen());
     }
 

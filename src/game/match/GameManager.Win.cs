@@ -18,6 +18,7 @@ public partial class GameManager
     private IEnumerator ShowWinMatchPanel()
     {
         yield return new WaitForSeconds(WinPanelDelay);
+        Show(pauseButton, false);
         if (PlayerPrefs.GetInt(K.RandomSkinRV) == 1)
         {
             int locked = 0;

@@ -46,7 +46,7 @@ public static class DoubleRewardScene
         for (int i = 0; i < 7; i++)
         {
             float a = i * MathF.Tau / 7f + 0.3f;
-            Coin(ui, new Vector2(MathF.Cos(a) * 330f, 10f + MathF.Sin(a) * 230f), 58f + 12f * (i % 3));
+            Coin(ui, new Vector2(MathF.Cos(a) * 420f, 10f + MathF.Sin(a) * 255f), 58f + 12f * (i % 3));
         }
 
         var card = UiFactory.Panel(ui, "Card", new Vector2(560f, 280f));

@@ -17,8 +17,8 @@ public static class MatchScreens
     /// <summary>The colours of the end-of-match screens.</summary>
     private static class E
     {
-        public static readonly Color LossBackdrop = new(0.08f, 0.1f, 0.22f, 0.45f);
-        public static readonly Color[] LossConfetti = [new(0.55f, 0.65f, 0.85f), new(0.75f, 0.8f, 0.9f), new(0.45f, 0.5f, 0.7f)];
+        public static readonly Color LossBackdrop = new(0.08f, 0.1f, 0.22f, 0.55f);
+        public static readonly Color[] LossConfetti = [new(0.4f, 0.48f, 0.7f), new(0.62f, 0.68f, 0.82f), new(0.3f, 0.35f, 0.55f)];
         public static readonly Color[] WinConfetti =
             [new(1f, 0.35f, 0.45f), new(1f, 0.85f, 0.2f), new(0.3f, 0.85f, 0.5f), new(0.35f, 0.6f, 1f), new(1f, 0.55f, 0.9f)];
         public static readonly Color Gold = new(1f, 0.72f, 0.15f), GoldDark = new(0.86f, 0.55f, 0.05f);
@@ -219,10 +219,10 @@ public static class MatchScreens
         retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-135f, 34f), new Vector2(240f, 72f));
         gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, gm.ExtraLife, new Vector2(240f, 72f));
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
-        var offer = Label(lost, "ExtraLifeOffer", "ExtraLifeOffer", 22f, UiStyle.InkSoft);
-        offer.rectTransform.Anchor(Bottom, new Vector2(135f, 112f), new Vector2(300f, 30f));
+        // The offer's line sits on the button, so it goes with it when no video is ready.
+        var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
+        offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
-        offer.transform.SetParent(gm.extraLifeButoon.transform, worldPositionStays: true);
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
@@ -234,7 +234,8 @@ public static class MatchScreens
         var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
         plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(520f, 240f));
         gm.winMatchPanel = plain.gameObject;
-        Label(plain, "Title", "YouWin", 58f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -26f), new Vector2(480f, 76f));
+        // The win screen above already says "You win!"; this one points ahead.
+        Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(480f, 70f));
         Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
 
@@ -250,13 +251,12 @@ public static class MatchScreens
         Button(skin, "NoThanksButton", "NoThanks", UiStyle.InkSoft, gm.ShowIntertistialAndMoveOn, new Vector2(240f, 72f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(240f, 72f));
 
-        var dollars = Window(ui, "DoubleDollarPanel", new Vector2(560f, 340f));
-        dollars.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(560f, 340f));
+        var dollars = Window(ui, "DoubleDollarPanel", new Vector2(560f, 270f));
+        dollars.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(560f, 270f));
         gm.doubleDollarPanel = dollars.gameObject;
-        Label(dollars, "Title", "YouWin", 54f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -22f), new Vector2(520f, 70f));
-        Label(dollars, "Earned", "YouEarned", 28f, UiStyle.InkSoft, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -96f), new Vector2(520f, 40f));
+        Label(dollars, "Earned", "YouEarned", 30f, UiStyle.InkSoft, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -18f), new Vector2(520f, 44f));
         gm.dollarsWon = Value(dollars, "DollarsWon", 64f, E.GoldDark, bold: true, initial: GameManager.DollarText(0));
-        gm.dollarsWon.rectTransform.Anchor(Centre, new Vector2(0f, -6f), new Vector2(520f, 80f));
+        gm.dollarsWon.rectTransform.Anchor(Top, new Vector2(0f, -62f), new Vector2(520f, 84f));
         Button(dollars, "DoubleButton", "DoubleIt", UiStyle.Good, gm.DoubleDollars, new Vector2(240f, 72f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(240f, 72f));
         Button(dollars, "ClaimButton", "Claim", UiStyle.Accent, gm.MarrowDoubleDollarAmount, new Vector2(240f, 72f))

@@ -15,7 +15,7 @@ namespace HopsyRally.Platform.Services;
 public sealed class HouseAdOverlay : Behaviour
 {
     public const int SortingOrder = 1000;
-    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.16f, 0.97f);
+    private static readonly Color Backdrop = new(0.05f, 0.07f, 0.16f);
 
     private LocalAdMediation _mediation = null!;
     private HouseAdShow _show = null!;
