@@ -1,4 +1,3 @@
-using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
@@ -12,6 +11,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         TextAssets.AddAssembly(GameAssembly.Assembly);
-        engine.Scenes.Register(Match, "Game", () => _ = new GameObject("Match"));
+        engine.Scenes.Register(Match, "Game", MatchScene.Build);
     }
 }

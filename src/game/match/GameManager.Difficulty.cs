@@ -1,0 +1,65 @@
+using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
+using K = HopsyRally.Game.Match.MatchKeys;
+
+namespace HopsyRally.Game.Match;
+
+// The difficulty level: its parameters at start, the panel of three buttons, and the choice.
+public partial class GameManager
+{
+    /// <summary>Applies this level's row of the table, then places the coming opponent.</summary>
+    public void LoadHardness()
+    {
+        if (DifficultyTable.TryGet(hardnessLevel, flippedPlay, out var row))
+        {
+            ballSmootnessHardnes = row.ballSmoothness;
+            minOffsetHardness = row.minOffset;
+            maxOffsetHardness = row.maxOffset;
+            constantForceHardness = row.constantForce;
+            bouncinessBallHardness = row.bounciness;
+        }
+        else Log.Warning($"difficulty level {hardnessLevel} is not 0 to 5; the base parameters apply");
+        LoadCharaterEnemyPlayer();
+    }
+
+    /// <summary>Stores the chosen level and loads the scene again, which applies it; the match goes on at its score.</summary>
+    public void SetDificulty(int hardness)
+    {
+        hardnessLevel = hardness;
+        PlayerPrefs.SetInt(K.HardnessLevel, hardnessLevel);
+        LoadDificultyPanel();
+        SceneManager.LoadScene(0);
+    }
+
+    /// <summary>Shows the panel with the stored level's group highlighted.</summary>
+    public void LoadDificultyPanel()
+    {
+        Show(dificultyPanel, true);
+        int group = DifficultyTable.Group(PlayerPrefs.GetInt(K.HardnessLevel));
+        if (group < 0) return;
+        Paint(buttonEasy, group == 0);
+        Paint(buttonMedium, group == 1);
+        Paint(buttonHard, group == 2);
+    }
+
+    private void Paint(GameObject? button, bool active)
+    {
+        if (button && button!.GetComponent<IButtonBackground>() is { } bg)
+            bg.SetBackground(active ? bgActiveColorHardness : bgInactiveColorHardness);
+    }
+
+    /// <summary>Kept for the buttons that call it; the level changes only by the player's choice.</summary>
+    public void IncreaseHardness() { }
+
+    /// <summary>A faster ball and a keener opponent, for a speed experiment.</summary>
+    public void ABTestBallSpeed()
+    {
+        ballSmootnessHardnes = 0.12f;
+        minOffsetHardness = 0.5f;
+        maxOffsetHardness = 2f;
+        constantForceHardness = 0.2f;
+        bouncinessBallHardness = 0.08f;
+    }
+}

@@ -1,0 +1,57 @@
+using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Runtime;
+
+namespace HopsyRally.Game.Match;
+
+// Serving: the tap on the tutorial screen (first point) or the between-rounds screen (later points).
+public partial class GameManager
+{
+    /// <summary>Serves the first point of a match.</summary>
+    public void StartGame()
+    {
+        if (!CanServe()) return;
+        Serve();
+        RoundManager.SetActive(1);
+        dollarsInThisGame = 0;
+        Show(cameraTrigger, true);
+        ReportLevelStarted();
+    }
+
+    /// <summary>Serves a later point of a match.</summary>
+    public void StartRoundCanvas()
+    {
+        if (!CanServe()) return;
+        Serve();
+        Show(cameraTrigger2D, true);
+        Show(canvasBetweenRounds, false);
+        ReportLevelStarted();
+    }
+
+    /// <summary>A serve while a rally runs or after the point is over is ignored.</summary>
+    private bool CanServe() => !gameStarted && matchStarted;
+
+    private void Serve()
+    {
+        Enable(ballForce, true);
+        Enable(ballConstantForce, true);
+        Enable(theBallRotate, false);
+        gameStarted = true;
+        ReleaseBall();
+        rallyStartTime = Time.time;
+        netCrossings = 0;
+        ballSide = BallSide();
+
+        Enable(playerFollowBallScript, true);
+        Enable(enemyFollowBallScript, true);
+        Enable(enemyKickBallScript, true);
+        Enable(playerJumpScript, true);
+        if (playerJumpScript is IPlayerJump jump) jump.anim = shopManager?.currentAnimator;
+
+        Show(tutorialScreen, false);
+        Show(settingsButton, false);
+        Show(pauseButton, true);
+        Show(canvasScore, !(isDebug && hideCanvasScore != 0));
+    }
+
+    private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString());
+}

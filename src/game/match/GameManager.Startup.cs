@@ -1,0 +1,187 @@
+using System.Numerics;
+using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Storage;
+using K = HopsyRally.Game.Match.MatchKeys;
+
+namespace HopsyRally.Game.Match;
+
+// Creation and the start-up of a fresh load of the match scene.
+public partial class GameManager
+{
+    /// <summary>Where the player stands and the ball hangs in the mirrored layout.</summary>
+    public static readonly Vector3 FlippedPlayerPosition = new(-14.5f, 1.54f, 0f);
+    public static readonly Vector3 FlippedBallPosition = new(-13f, 21.28f, 0.06f);
+
+    protected override void Awake()
+    {
+        currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
+        analyticsManager ??= GameObject.FindWithTag("_analyticsManager")?.GetComponent<IMatchAnalytics>();
+        emojiManager ??= GetComponent<IEmojiReactions>();
+        courtSwitcher ??= GetComponent<ICourtSwitcher>();
+        if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
+    }
+
+    protected override void Start()
+    {
+        // 1. animators and the opponent's hinge
+        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
+        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
+        enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge");
+
+        // 2. one controller per scene
+        if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
+
+        // 3.–4.
+        LoadGame();
+        totalGames++;
+        PlayerPrefs.SetInt(K.TotalGames, totalGames);
+
+        // 5.–6. a match that ended last time starts again from nothing
+        matchStarted = true;
+        dollarsRewarded = false;
+        if (playerWins > 2 || enemyWins > 2)
+        {
+            ClearMatchCounters();
+            SaveGame();
+        }
+
+        // 7. the ladder restarts after 99 wins; this load still runs to the end
+        if (ResetLadderIfDue())
+        {
+            allowRestart = true;
+            RestartGame();
+        }
+
+        // 8.–9.
+        ShowCourt();
+        Show(difficultyButton, true);
+
+        // 10. score labels
+        if (flippedPlay) canvasScore = canvasScoreFlipped;
+        ShowScoreLabels();
+
+        // 11.
+        ballTouched = false;
+        Show(mainCamera, true);
+        Show(winCamera, false);
+        Show(endCamera, false);
+        Show(tournamentCanvas, false);
+        fireballHitCounter = 0;
+
+        // 12. difficulty, then this match's opponent
+        LoadHardness();
+
+        // 13. sound toggle
+        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
+        Show(soundOn, allowSoundEffect == 1);
+        Show(soundOff, allowSoundEffect == 0);
+
+        // 14. interstitial hold-back
+        fiveMinuteAds = false;
+        if (PlayerPrefs.GetInt(K.FiveMatchAds) == 1)
+        {
+            totalMatchAdsWon = PlayerPrefs.GetInt(K.TotalMatchAdsWon);
+            fiveMinuteAds = totalMatchAdsWon < 6;
+        }
+
+        // 15.–18. feature switches
+        if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
+        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) Show(leaderBoardButton, true);
+        ApplyTeamLayout();
+        Show(shopButtonObject, true);
+
+        // 19. a match in progress shows the between-rounds view
+        if (RoundManager.IsRoundActive) SetupRoundCamera();
+
+        // 20.–21.
+        if (PlayerPrefs.GetInt(K.IsDebug) == 1) isDebug = true;
+        if (isDebug) DebugSetupAtStart();
+        nextClick = false;
+
+        // 22.
+        if (flippedPlay) ApplyMirroredLayout();
+
+        // 23.
+        OpenSkinOfferPanelAtStart();
+    }
+
+    /// <summary>The between-rounds view of a later point of a match.</summary>
+    public void SetupRoundCamera()
+    {
+        Show(mainCamera, false);
+        Show(betweenRoundsCamera, true);
+        Show(canvasBetweenRounds, true);
+        Show(tutorialScreen, false);
+        Show(pauseButton, false);
+        Show(canvasScore, !(isDebug && hideCanvasScore != 0));
+        if (PlayerPrefs.GetInt(K.ExtraPanel) == 1)
+        {
+            Show(extraRoundCanvas, true);
+            PlayerPrefs.SetInt(K.ExtraPanel, 0);
+        }
+    }
+
+    public void HideShowNewCrowd()
+    {
+        Show(crowdInBackground1, false);
+        Show(crowdInBackground2, false);
+        Show(crowdInBackground1ABTEST, true);
+    }
+
+    private void ShowScoreLabels()
+    {
+        if (flippedPlay) SetTexts(textMeshPlayerScoreFlipped, textMeshEnemyScoreFlipped);
+        else SetTexts(textMeshPlayerScore, textMeshEnemyScore);
+    }
+
+    private void SetTexts(Platform.UI.Text? player, Platform.UI.Text? enemy)
+    {
+        if (player) player!.text = playerWins.ToString();
+        if (enemy) enemy!.text = enemyWins.ToString();
+    }
+
+    private void ApplyMirroredLayout()
+    {
+        foreach (var parent in new[] { playerParentObject, enemyParentObject })
+            if (parent) foreach (var box in parent!.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+        if (playerFollowBallScript is IFollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
+        if (enemyFollowBallScript is IFollowBallSmoothly enemy) (enemy.offsetMin, enemy.offsetMax) = (1f, -2f);
+        if (playerParentObject)
+        {
+            playerParentObject!.transform.eulerAngles = new Vector3(0f, -120f, 0f);
+            playerParentObject.transform.position = FlippedPlayerPosition;
+        }
+        if (enemyParentObject) enemyParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (ballObject)
+        {
+            ballObject!.SetActive(false);
+            ballObject.transform.position = FlippedBallPosition;
+            ballObject.SetActive(true);
+        }
+    }
+
+    // ---- small helpers shared by the partial files ----
+
+    private static void Show(GameObject? go, bool visible)
+    {
+        if (go) go!.SetActive(visible);
+    }
+
+    private static void Enable(Behaviour? b, bool on)
+    {
+        if (b) b!.enabled = on;
+    }
+
+    /// <summary>Plays a state on the player's character, taking the shop's character first if none is known.</summary>
+    private void PlayPlayer(string state)
+    {
+        if (anim is null && shopManager?.currentCharacter is { } character && character)
+        {
+            PlayerAnim = character;
+            anim = character.GetComponentInChildren<IStatePlayer>(true);
+        }
+        anim?.Play(state);
+    }
+}

@@ -1,0 +1,14 @@
+namespace HopsyRally.Game.Match.Seams;
+
+/// <summary>
+/// What the match controller asks of the advertising and analytics service object. Numbers are passed as
+/// the decimal text of the counter.
+/// </summary>
+public interface IMatchAnalytics
+{
+    void Track_Analytic_Level_Started(string playerLevel);
+    void Track_Analytic_Level_Completed(string level, string score);
+    void Track_Analytic_Level_Faild(string level);
+    /// <summary>A rewarded video is ready to be shown (the extra-life offer depends on it).</summary>
+    bool IsRewardedVideoReady();
+}

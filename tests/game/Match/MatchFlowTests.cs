@@ -1,0 +1,223 @@
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Storage;
+
+namespace HopsyRally.Game.Tests.Match;
+
+public class MatchFlowTests
+{
+    [Fact]
+    public void ThreePlayerPointsShowRoundsOneAndTwoThenWinTheMatch()
+    {
+        using var f = new MatchFixture().Start();
+        Assert.True(f.Gm.tutorialScreen!.activeSelf);
+
+        for (int round = 1; round <= 2; round++)
+        {
+            f.Serve();
+            f.BallEnters(1);
+            var gm = f.Gm;
+            Assert.True(gm.roundScreen!.activeSelf);
+            Assert.Equal($"Round {round}", gm.roundText!.text);
+            Assert.Equal(round.ToString(), gm.playerScoretext!.text);
+            Assert.Equal("Win", ((ModelAnimator)gm.shopManager!.currentAnimator!).state);
+            f.RunToNextLoad();
+            Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
+            Assert.False(f.Gm.tutorialScreen!.activeSelf);
+        }
+
+        f.Serve();
+        f.BallEnters(1);
+        var last = f.Gm;
+        Assert.False(last.roundScreen!.activeSelf);
+        Assert.True(last.winScreen!.activeSelf);
+        Assert.True(last.winCamera!.activeSelf);
+        Assert.False(last.mainCamera!.activeSelf);
+        Assert.Equal(3, PlayerPrefs.GetInt("playerWins"));
+        Assert.Equal(1, PlayerPrefs.GetInt("totalWins"));
+        Assert.Equal(1, PlayerPrefs.GetInt("totalWins1000"));
+        Assert.Equal(1f, PlayerPrefs.GetFloat("absoluteWins"));
+        Assert.Equal(0, RoundManager._roundManager!.isRoundActive);
+        Assert.Equal(3, f.EventsNamed("point").Count());
+        Assert.Contains(f.events, e => e == "{\"event\":\"match\",\"winner\":\"player\"}");
+
+        // The next start-up clears the finished match.
+        last.RestartGame();
+        f.runner.RunFrames(2);
+        Assert.Equal(0, f.Gm.playerWins);
+        Assert.Equal(0, PlayerPrefs.GetInt("playerWins"));
+        Assert.True(f.Gm.tutorialScreen!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "player")]
+    [InlineData(0, "opponent")]
+    public void AtTwoAllTheFifthPointDecides(int decider, string winner)
+    {
+        using var f = new MatchFixture().Start();
+        foreach (int id in new[] { 1, 0, 1, 0 }) f.PlayPoint(id);
+        Assert.Equal((4, 2, 2), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins));
+
+        f.Serve();
+        f.BallEnters(decider);
+        Assert.Equal(5, f.Gm.matchNumber);
+        Assert.Contains(f.events, e => e == $"{{\"event\":\"match\",\"winner\":\"{winner}\"}}");
+        Assert.Contains(f.EventsNamed("point"), e => e.Contains("\"round\":5"));
+        if (decider == 0)
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("lossess"));
+            Assert.True(f.Gm.endCamera!.activeSelf);
+            Assert.False(f.Gm.allowRestart);
+        }
+    }
+
+    [Fact]
+    public void ASecondScoreVolumeInTheSameLoadIsIgnored()
+    {
+        using var f = new MatchFixture().Start();
+        f.Serve();
+        f.BallEnters(1);
+        f.BallEnters(0);
+        f.BallEnters(1);
+        Assert.Equal((1, 1, 0), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins));
+        Assert.Single(f.EventsNamed("point"));
+        Assert.Equal(0, PlayerPrefs.GetInt("enemyWins"));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void ABallRestingTwoSecondsOnACharacterLosesThePointForItsSide(bool onPlayer, int expectedScorer)
+    {
+        using var f = new MatchFixture().Start();
+        f.Serve();
+        var gm = f.Gm;
+        if (onPlayer) gm.playerTouched = true; else gm.enemyTouched = true;
+
+        // Leaving earlier resets the timer.
+        gm.BallTouched();
+        f.runner.RunSeconds(1.5f);
+        gm.BallNotTouched();
+        gm.BallTouched();
+        f.runner.RunSeconds(1.5f);
+        Assert.Equal(0, gm.matchNumber);
+
+        f.runner.RunSeconds(0.6f);
+        Assert.Equal(1, gm.matchNumber);
+        Assert.Equal(expectedScorer == 1 ? (1, 0) : (0, 1), (gm.playerWins, gm.enemyWins));
+        Assert.False(gm.ballTouched);
+    }
+
+    [Fact]
+    public void TotalGamesCountsEveryLoadOfTheScene()
+    {
+        using var f = new MatchFixture().Start();
+        Assert.Equal(1, PlayerPrefs.GetInt("totalGames"));
+        f.PlayPoint(1);
+        Assert.Equal(2, PlayerPrefs.GetInt("totalGames"));
+
+        f.Gm.RestartGame();
+        f.runner.RunFrames(2);
+        Assert.Equal(3, PlayerPrefs.GetInt("totalGames"));
+
+        f.Gm.SetDificulty(3);
+        f.runner.RunFrames(2);
+        Assert.Equal(4, PlayerPrefs.GetInt("totalGames"));
+        // The chosen level applies, and the match goes on at its score.
+        Assert.Equal(0.1f, f.Gm.ballSmootnessHardnes);
+        Assert.Equal(1, f.Gm.playerWins);
+        Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
+    }
+
+    [Fact]
+    public void ANewInstallationStartsFromDefaultsAndStoresTheFirstLadderPlace()
+    {
+        using var f = new MatchFixture().Start();
+        var gm = f.Gm;
+        Assert.Equal((0, 0, 0), (gm.matchNumber, gm.playerWins, gm.enemyWins));
+        Assert.Equal((0, 0, 0, 0), (gm.totalWins, gm.lossess, gm.currencyDollars, gm.courtIndex));
+        Assert.Equal(0, gm.allowSoundEffect);
+        Assert.True(gm.soundOff!.activeSelf);
+        Assert.False(gm.soundOn!.activeSelf);
+        Assert.Equal(0, gm.allowHaptic);
+        Assert.Equal(0, gm.hardnessLevel);
+        Assert.Equal((0.25f, -1f, 2f), (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness));
+        Assert.Equal((2, 1), (PlayerPrefs.GetInt("playerTournamentPosition"), PlayerPrefs.GetInt("totalEnemiesToDefeat")));
+        Assert.True(gm.tutorialScreen!.activeSelf);
+        Assert.True(gm.mainCamera!.activeSelf);
+        Assert.True(gm.difficultyButton!.activeSelf);
+        Assert.Equal("Bouncy", gm.tournamentRoaster!.tournamentModels[0].enemyName);
+    }
+
+    [Fact]
+    public void ANegativeStoredDifficultyIsReadAsZeroAndStoredAsZeroAtTheNextSave()
+    {
+        using var f = new MatchFixture(("hardnessLevel", -3)).Start();
+        Assert.Equal(0, f.Gm.hardnessLevel);
+        Assert.Equal(0.25f, f.Gm.ballSmootnessHardnes);
+        f.Serve();
+        f.BallEnters(0);
+        Assert.Equal(0, PlayerPrefs.GetInt("hardnessLevel"));
+    }
+
+    [Fact]
+    public void AMatchInProgressSurvivesAReloadAndTheRoundHolderStaysUnique()
+    {
+        using var f = new MatchFixture().Start();
+        f.PlayPoint(0);
+        var holder = RoundManager._roundManager;
+        f.Gm.RestartGame();
+        f.runner.RunFrames(2);
+        Assert.Same(holder, RoundManager._roundManager);
+        Assert.Single(Platform.Objects.GameObject.FindObjectsOfType<RoundManager>());
+        Assert.Equal(1, holder!.isRoundActive);
+        Assert.Equal((0, 1), (f.Gm.playerWins, f.Gm.enemyWins));
+    }
+
+    [Fact]
+    public void RestartGameDoesNothingWhileRestartsAreHeldBack()
+    {
+        using var f = new MatchFixture().Start();
+        f.Gm.allowRestart = false;
+        int loads = f.Loads;
+        f.Gm.RestartGame();
+        f.runner.RunFrames(3);
+        Assert.Equal(loads, f.Loads);
+    }
+
+    [Fact]
+    public void ServingTwiceOrAfterThePointIsIgnored()
+    {
+        using var f = new MatchFixture().Start();
+        f.Serve();
+        f.Gm.StartGame();
+        Assert.Equal(1, PlayerPrefs.GetInt("totalGames"));
+        f.BallEnters(1);
+        f.Gm.StartRoundCanvas();
+        Assert.False(f.Gm.gameStarted);
+    }
+
+    [Fact]
+    public void ResetGameKeepsTheLadderWinsAndDollars()
+    {
+        using var f = new MatchFixture(("totalWins", 4), ("currencyDollars", 50), ("playerTournamentPosition", 3)).Start();
+        f.PlayPoint(1);
+        f.Gm.ResetGame();
+        Assert.Equal(0, PlayerPrefs.GetInt("matchNumber"));
+        Assert.Equal(0, PlayerPrefs.GetInt("playerWins"));
+        Assert.Equal((4, 50, 3), (PlayerPrefs.GetInt("totalWins"), PlayerPrefs.GetInt("currencyDollars"), PlayerPrefs.GetInt("playerTournamentPosition")));
+    }
+
+    [Fact]
+    public void ALostMatchRetriedStartsANewMatchAgainstTheSameOpponent()
+    {
+        using var f = new MatchFixture(("totalWins", 5), ("playerTournamentPosition", 4)).Start();
+        for (int i = 0; i < 3; i++) f.PlayPoint(0);
+        Assert.Equal(3, f.Gm.enemyWins);
+        f.Gm.RestartMatch();
+        f.runner.RunFrames(2);
+        Assert.Equal((0, 0, 0), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins));
+        Assert.True(f.Gm.tutorialScreen!.activeSelf);
+        Assert.Equal(OpponentRoster.Look(5).name, f.Gm.placedOpponent!.name);
+    }
+}
