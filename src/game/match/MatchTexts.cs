@@ -8,34 +8,37 @@ public static class MatchTexts
 {
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
     {
-        ["match_round"] = "Round",
-        ["match_tap_to_play"] = "Tap to play",
-        ["match_tap_to_serve"] = "Tap to serve",
-        ["match_you"] = "You",
-        ["match_difficulty"] = "Difficulty",
-        ["match_easy"] = "Easy",
-        ["match_medium"] = "Medium",
-        ["match_hard"] = "Hard",
-        ["match_close"] = "Close",
-        ["match_win_1"] = "Nice shot!",
-        ["match_win_2"] = "Great point!",
-        ["match_win_3"] = "Unstoppable!",
-        ["match_win_4"] = "What a rally!",
-        ["match_lose_1"] = "So close!",
-        ["match_lose_2"] = "Keep going!",
-        ["match_lose_3"] = "Next one is yours!",
-        ["match_lose_4"] = "Shake it off!",
-        ["match_you_win"] = "You win!",
-        ["match_you_lose"] = "You lose",
-        ["match_extra_round"] = "Extra life!",
+        ["Round"] = "Round ",
+        ["TapToPlay"] = "Tap to play",
+        ["TapToJump"] = "Tap to jump",
+        ["TapToServe"] = "Tap to serve",
+        ["You"] = "You",
+        ["Rival"] = "Rival",
+        ["Difficulty"] = "Difficulty",
+        ["ChooseDifficulty"] = "Choose difficulty",
+        ["Easy"] = "Easy",
+        ["Medium"] = "Medium",
+        ["Hard"] = "Hard",
+        ["Close"] = "Close",
+        ["PointWon1"] = "Nice!",
+        ["PointWon2"] = "Great shot!",
+        ["PointWon3"] = "Awesome!",
+        ["PointWon4"] = "Unstoppable!",
+        ["PointLost1"] = "Oops!",
+        ["PointLost2"] = "So close!",
+        ["PointLost3"] = "Shake it off!",
+        ["PointLost4"] = "Next one's yours!",
+        ["YouWin"] = "You win!",
+        ["YouLost"] = "You lost",
+        ["SecondChance"] = "Second chance!",
     };
 
-    public static readonly string[] WinLines = ["match_win_1", "match_win_2", "match_win_3", "match_win_4"];
-    public static readonly string[] LoseLines = ["match_lose_1", "match_lose_2", "match_lose_3", "match_lose_4"];
+    public static readonly string[] WinLines = ["PointWon1", "PointWon2", "PointWon3", "PointWon4"];
+    public static readonly string[] LoseLines = ["PointLost1", "PointLost2", "PointLost3", "PointLost4"];
 
     /// <summary>The text of a key in the player's language (English until the lookup is wired).</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
 
     /// <summary>"Round " followed by the number, as the round screen shows it.</summary>
-    public static string Round(int number) => $"{Get("match_round")} {number}";
+    public static string Round(int number) => Get("Round") + number;
 }

@@ -15,20 +15,20 @@ public static class MatchScreens
 
         // The first point's waiting screen: a tap anywhere serves.
         gm.tutorialScreen = Node("TutorialScreen", ui);
-        Label(gm.tutorialScreen, "TapText", "match_tap_to_play");
+        Label(gm.tutorialScreen, "TapText", "TapToPlay");
         gm.tutorialScreen.AddComponent<ServeOnTap>().onTap = gm.StartGame;
 
         // Later points wait on the between-rounds view: round number, score, and a tap to serve.
         var between = Node("CanvasBetweenRounds", ui, active: false);
         gm.canvasBetweenRounds = between;
         var summary = between.AddComponent<RoundSummary>();
-        summary.round = Label(between, "RoundNumber", "match_round");
+        summary.round = Label(between, "RoundNumber", "Round");
         summary.playerScore = Label(between, "PlayerScore", "");
         summary.enemyScore = Label(between, "EnemyScore", "");
-        Label(between, "TapText", "match_tap_to_serve");
+        Label(between, "TapText", "TapToServe");
         between.AddComponent<ServeOnTap>().onTap = gm.StartRoundCanvas;
         gm.extraRoundCanvas = Node("ExtraRoundCanvas", between, active: false);
-        Label(gm.extraRoundCanvas, "ExtraText", "match_extra_round");
+        Label(gm.extraRoundCanvas, "ExtraText", "SecondChance");
 
         // Score labels during the rally.
         gm.canvasScore = Node("CanvasScore", ui, active: false);
@@ -40,7 +40,7 @@ public static class MatchScreens
 
         // After a point.
         gm.roundScreen = Node("RoundScreen", ui, active: false);
-        gm.roundText = Label(gm.roundScreen, "RoundText", "match_round");
+        gm.roundText = Label(gm.roundScreen, "RoundText", "Round");
         gm.playerScoretext = Label(gm.roundScreen, "PlayerScore", "");
         gm.enemyScoretext = Label(gm.roundScreen, "EnemyScore", "");
         gm.randomWinText = Label(gm.roundScreen, "RandomWinText", "");
@@ -48,11 +48,11 @@ public static class MatchScreens
 
         // End of a match.
         gm.winScreen = Node("WinScreen", ui, active: false);
-        Label(gm.winScreen, "Title", "match_you_win");
+        Label(gm.winScreen, "Title", "YouWin");
         gm.playerScoreWin = Label(gm.winScreen, "PlayerScore", "");
         gm.enemyScoreWin = Label(gm.winScreen, "EnemyScore", "");
         gm.lostScreen = Node("LostScreen", ui, active: false);
-        Label(gm.lostScreen, "Title", "match_you_lose");
+        Label(gm.lostScreen, "Title", "YouLost");
         gm.playerScoreLose = Label(gm.lostScreen, "PlayerScore", "");
         gm.enemyScoreLose = Label(gm.lostScreen, "EnemyScore", "");
         gm.loseCanvasBackground = Node("LoseCanvasBackground", ui, active: false);
@@ -76,7 +76,7 @@ public static class MatchScreens
         gm.shopButtonObject = Node("ShopButton", ui, active: false);
         gm.leaderBoardButton = Node("LeaderBoardButton", ui, active: false);
         gm.difficultyButton = Node("DifficultyButton", ui, active: false);
-        Label(gm.difficultyButton, "Text", "match_difficulty");
+        Label(gm.difficultyButton, "Text", "Difficulty");
         gm.settingsPanel = Node("SettingsPanel", ui, active: false);
         gm.soundOn = Node("SoundOn", gm.settingsPanel);
         gm.soundOff = Node("SoundOff", gm.settingsPanel);
@@ -96,11 +96,11 @@ public static class MatchScreens
     {
         var panel = Node("DificultyPanel", ui, active: false);
         gm.dificultyPanel = panel;
-        Label(panel, "Title", "match_difficulty");
-        gm.buttonEasy = DifficultyButton(panel, "ButtonEasy", "match_easy", -1);
-        gm.buttonMedium = DifficultyButton(panel, "ButtonMedium", "match_medium", 0);
-        gm.buttonHard = DifficultyButton(panel, "ButtonHard", "match_hard", 1);
-        Label(Node("CloseButton", panel), "Text", "match_close");
+        Label(panel, "Title", "Difficulty");
+        gm.buttonEasy = DifficultyButton(panel, "ButtonEasy", "Easy", -1);
+        gm.buttonMedium = DifficultyButton(panel, "ButtonMedium", "Medium", 0);
+        gm.buttonHard = DifficultyButton(panel, "ButtonHard", "Hard", 1);
+        Label(Node("CloseButton", panel), "Text", "Close");
     }
 
     private static GameObject DifficultyButton(GameObject panel, string name, string key, int column)
