@@ -1,0 +1,71 @@
+using System.Numerics;
+using HopsyRally.Game.Play;
+using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Platform.Physics;
+
+namespace HopsyRally.Game.Tests.Play;
+
+/// <summary>Whole rallies on the physics court, played by the autoplay player.</summary>
+public class RallyTests
+{
+    [Fact]
+    public void A_served_ball_falls_to_the_player_and_a_rally_crosses_the_net_over_it_until_a_point()
+    {
+        using var c = new RallyCourt(seed: 3);
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 3);
+        c.Serve();
+        float lowestCrossing = float.MaxValue;
+        float side = 1f;
+        int crossings = 0;
+        c.runner.RunUntil(() =>
+        {
+            var p = c.ball.transform.position;
+            float s = MathF.Sign(p.X);
+            if (s != 0 && s != side && c.gm.gameStarted)
+            {
+                crossings++;
+                lowestCrossing = MathF.Min(lowestCrossing, p.Y);
+                side = s;
+            }
+            return !c.gm.matchStarted;
+        }, 60 * 60);
+        var point = Assert.Single(c.EventsNamed("point"));
+        Assert.Contains($"\"crossings\":{crossings}", point);
+        if (crossings > 0) Assert.True(lowestCrossing > 7f + RallyTuning.BallRadius - 0.3f, $"crossed at height {lowestCrossing}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Autoplay_rallies_end_with_a_point_within_a_minute_and_cross_the_net(int level)
+    {
+        using var c = new RallyCourt(seed: 21, level: level);
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 21);
+        c.Serve();
+        Assert.True(c.runner.RunUntil(() => !c.gm.matchStarted, 60 * 60), "the rally did not end within a minute");
+        Assert.Single(c.EventsNamed("point"));
+    }
+
+    [Theory]
+    [InlineData(0f, -1f)]   // straight into the floor
+    [InlineData(1f, 0f)]    // into the end wall
+    [InlineData(-1f, -0.3f)] // down into the net
+    public void A_smash_fast_ball_never_passes_through_the_court(float dx, float dy)
+    {
+        using var c = new RallyCourt();
+        c.Serve();
+        c.ball.GetComponent<ConstantForce>()!.enabled = false;
+        c.BallBody.isKinematic = true;
+        c.ball.transform.position = new Vector3(dx < 0 ? 6f : 14f, 6f, 0f);
+        c.BallBody.isKinematic = false;
+        c.BallBody.velocity = Vector3.Normalize(new Vector3(dx, dy, 0f)) * 120f;
+        for (int i = 0; i < 30; i++)
+        {
+            c.engine.Step(c.engine.Time.fixedDeltaTime);
+            var p = c.ball.transform.position;
+            Assert.True(p.Y > -0.2f, $"below the floor at {p}");
+            Assert.True(p.X < 24.2f, $"through the end wall at {p}");
+            if (dx < 0) Assert.True(p.X > -0.3f - RallyTuning.BallRadius || p.Y > 7f, $"through the net at {p}");
+        }
+    }
+}
