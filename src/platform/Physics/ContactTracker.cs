@@ -1,0 +1,240 @@
+using System.Numerics;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Runtime;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace HopsyRally.Platform.Physics;
+
+/// <summary>
+/// Keeps the pairs of volumes that touch or overlap and turns each step's findings into Enter, Stay
+/// and Exit callbacks. Pairs are kept in the order they began, so callbacks come in the same order
+/// for the same inputs.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private enum Phase { Enter, Stay, Exit }
+
+    private readonly World _jitter;
+    private readonly LayerMatrix _layers;
+    private readonly Dictionary<ulong, Collider> _byShape;
+    private readonly Dictionary<(int, int, bool), ContactPair> _byKey = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly Stack<ContactPair> _pool = new();
+    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _onOverlap;
+    private int _step;
+
+    public ContactTracker(World jitter, LayerMatrix layers, Dictionary<ulong, Collider> byShape)
+    {
+        _jitter = jitter;
+        _layers = layers;
+        _byShape = byShape;
+        _onOverlap = OnOverlap;
+    }
+
+    public int pairCount => _pairs.Count;
+
+    public void BeginStep(int step) => _step = step;
+
+    /// <summary>The contacts the solver is about to work on in this step, with the velocities the bodies meet with.</summary>
+    public void TakeContacts()
+    {
+        var contacts = _jitter.RawData.ActiveContacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            uint used = cd.UsageMask & ContactData.MaskContactAll;
+            if (used == 0) continue;
+            if (!_byShape.TryGetValue(cd.Key.Key1, out var first) || !_byShape.TryGetValue(cd.Key.Key2, out var second)) continue;
+
+            var pair = Touch(first, second, trigger: false);
+            // Jitter2's normal points from its first body toward its second.
+            bool firstIsA = ReferenceEquals(first, pair.a);
+            ref var body1 = ref cd.Body1.Data;
+            ref var body2 = ref cd.Body2.Data;
+            var relative = (body1.Velocity - body2.Velocity).ToV();
+            BeginPoints(pair, firstIsA ? relative : -relative);
+            for (int k = 0; k < ContactPair.MaximumPoints; k++)
+            {
+                if ((used & (ContactData.MaskContact0 << k)) == 0) continue;
+                ref var c = ref Slot(ref cd, k);
+                var p1 = (body1.Position + c.RelativePosition1).ToV();
+                var p2 = (body2.Position + c.RelativePosition2).ToV();
+                var n = c.Normal.ToV();
+                pair.AddPoint((p1 + p2) * 0.5f, firstIsA ? -n : n);
+            }
+        }
+    }
+
+    /// <summary>A hit found by the fast-sphere sweep, which the solver never saw.</summary>
+    public void AddSweptContact(Collider sphere, Collider other, Vector3 point, Vector3 normalTowardSphere, Vector3 sphereMinusOther)
+    {
+        var pair = Touch(sphere, other, trigger: false);
+        bool sphereIsA = ReferenceEquals(sphere, pair.a);
+        if (pair.pointsStep != _step) BeginPoints(pair, sphereIsA ? sphereMinusOther : -sphereMinusOther);
+        pair.AddPoint(point, sphereIsA ? normalTowardSphere : -normalTowardSphere);
+    }
+
+    /// <summary>Finds the overlaps that involve a trigger, at the poses the step ended with.</summary>
+    public void CollectTriggers() => _jitter.DynamicTree.EnumerateOverlaps(_onOverlap, multiThread: false);
+
+    private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return;
+        var va = a.volume;
+        var vb = b.volume;
+        if (!va.isTrigger && !vb.isTrigger) return;
+        if (!_layers.Collides(va.gameObject.layer, vb.gameObject.layer)) return;
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        if (!NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position)) return;
+        Touch(va, vb, trigger: true);
+    }
+
+    /// <summary>Ends every pair of a volume that leaves the world; their Exit comes at the next dispatch.</summary>
+    public void EndPairsOf(Collider volume)
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.done || p.ended || (!ReferenceEquals(p.a, volume) && !ReferenceEquals(p.b, volume))) continue;
+            p.ended = true;
+            p.count = 0;
+            _byKey.Remove(p.key);
+        }
+    }
+
+    public void Dispatch()
+    {
+        int n = _pairs.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _pairs[i];
+            if (p.done) continue;
+            if (p.ended || p.seenStep != _step)
+            {
+                if (!p.ended) _byKey.Remove(p.key);
+                p.done = true;
+                p.count = 0;
+                if (p.entered) Raise(p, Phase.Exit);
+                continue;
+            }
+            Raise(p, p.entered ? Phase.Stay : Phase.Enter);
+            p.entered = true;
+        }
+        Compact();
+    }
+
+    /// <summary>Ends every pair without callbacks (the world is going away).</summary>
+    public void Clear()
+    {
+        _pairs.Clear();
+        _byKey.Clear();
+    }
+
+    private ContactPair Touch(Collider first, Collider second, bool trigger)
+    {
+        bool ordered = first.id < second.id;
+        var a = ordered ? first : second;
+        var b = ordered ? second : first;
+        var key = (a.id, b.id, trigger);
+        if (!_byKey.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.a = a;
+            pair.b = b;
+            pair.trigger = trigger;
+            _byKey[key] = pair;
+            _pairs.Add(pair);
+        }
+        pair.seenStep = _step;
+        pair.bodyA = a.body;
+        pair.bodyB = b.body;
+        return pair;
+    }
+
+    private void BeginPoints(ContactPair pair, Vector3 relativeVelocity)
+    {
+        pair.pointsStep = _step;
+        pair.count = 0;
+        pair.relativeVelocity = relativeVelocity;
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (p.done)
+            {
+                p.Reset();
+                _pool.Push(p);
+                continue;
+            }
+            _pairs[write++] = p;
+        }
+        _pairs.RemoveRange(write, _pairs.Count - write);
+    }
+
+    private void Raise(ContactPair p, Phase phase)
+    {
+        var bodyObjectA = ContactPair.BodyObject(p.a, p.bodyA);
+        var bodyObjectB = ContactPair.BodyObject(p.b, p.bodyB);
+        Deliver(p.a.gameObject, p, sideB: false, phase);
+        if (bodyObjectA is not null) Deliver(bodyObjectA, p, sideB: false, phase);
+        Deliver(p.b.gameObject, p, sideB: true, phase);
+        if (bodyObjectB is not null) Deliver(bodyObjectB, p, sideB: true, phase);
+    }
+
+    /// <summary>Calls the callback on every behaviour of an active object, enabled or not.</summary>
+    private static void Deliver(GameObject target, ContactPair p, bool sideB, Phase phase)
+    {
+        if (target.IsDestroyed || !target.activeInHierarchy) return;
+        var other = sideB ? p.a : p.b;
+        var view = sideB ? p.viewB : p.viewA;
+        var components = target.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed || !b.awoken) continue;
+            var hooks = CallbackHooks.For(b.GetType());
+            try
+            {
+                if (p.trigger)
+                {
+                    switch (phase)
+                    {
+                        case Phase.Enter: if (hooks.triggerEnter) b.OnTriggerEnter(other); break;
+                        case Phase.Stay: if (hooks.triggerStay) b.OnTriggerStay(other); break;
+                        default: if (hooks.triggerExit) b.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (phase)
+                    {
+                        case Phase.Enter: if (hooks.collisionEnter) b.OnCollisionEnter(view); break;
+                        case Phase.Stay: if (hooks.collisionStay) b.OnCollisionStay(view); break;
+                        default: if (hooks.collisionExit) b.OnCollisionExit(view); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{(p.trigger ? "OnTrigger" : "OnCollision")}{phase} of '{target.name}' ({b.GetType().Name})");
+            }
+        }
+    }
+}
