@@ -1,1 +1,6 @@
-return 0;
+using HopsyRally.Desktop;
+
+// hopsy-rally: parse the command line, then play in a window or run headless.
+var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+if (options is null) return exitCode;
+return options.headless ? HeadlessGame.Run(options, Console.Out) : WindowedGame.Run(options, Console.Error);

@@ -14,9 +14,20 @@ public sealed class Animator : Behaviour
 {
     private AnimationPose? _pose;
     private AnimationClip? _clip;
+    private AnimatorController? _controller;
     private float _time;
 
-    public AnimatorController? controller;
+    /// <summary>The model's states; giving an animator that is on its controller starts the default state.</summary>
+    public AnimatorController? controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _clip = null;
+            if (awoken && isActiveAndEnabled && value?.defaultState is { } state) Play(state, 0, 0f);
+        }
+    }
     /// <summary>Playback speed; 0 freezes the pose, 2 plays twice as fast.</summary>
     public float speed = 1f;
 
@@ -38,6 +49,7 @@ public sealed class Animator : Behaviour
     /// <summary>Plays <paramref name="state"/> from <paramref name="normalizedStart"/> (0 is its start). One layer only.</summary>
     public void Play(string state, int layer, float normalizedStart)
     {
+        var controller = _controller;
         if (controller is null)
         {
             Log.WarningOnce($"animator without controller {gameObject.name}", $"'{gameObject.name}' has an animator with no states; Play(\"{state}\") ignored");
@@ -65,7 +77,7 @@ public sealed class Animator : Behaviour
         if (!clip.loop && _time >= clip.length)
         {
             _time = clip.length;
-            if (clip.next is not null && controller!.TryGet(clip.next, out var next))
+            if (clip.next is not null && _controller!.TryGet(clip.next, out var next))
             {
                 _clip = next;
                 _time = 0f;
@@ -115,7 +127,7 @@ public sealed class Animator : Behaviour
     {
         AnimationSystem.Of(Engine.Current).animators.Add(this);
         _clip = null;
-        if (controller?.defaultState is { } state) Play(state, 0, 0f);
+        if (_controller?.defaultState is { } state) Play(state, 0, 0f);
     }
 
     protected internal override void OnDisable()

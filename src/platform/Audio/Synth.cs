@@ -42,7 +42,7 @@ public sealed class Synth
                 Wave.Sine => MathF.Sin(p * MathF.Tau),
                 Wave.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
                 Wave.Square => MathF.Tanh(MathF.Sin(p * MathF.Tau) * 4f),
-                _ => 2f * p - 1f,
+                _ => Saw(p),
             };
             _buffer[start + i] += s * gain * Envelope(i, count, attack, decay);
         }
@@ -71,6 +71,14 @@ public sealed class Synth
             _buffer[start + i] += low * gain * Envelope(i, count, attack, decay);
         }
         return this;
+    }
+
+    // A saw built from its first harmonics: the bright buzz without the click of the sharp edge.
+    private static float Saw(float p)
+    {
+        float s = 0f;
+        for (int k = 1; k <= 8; k++) s += MathF.Sin(p * MathF.Tau * k) / k;
+        return s * 0.55f;
     }
 
     private float Envelope(int i, int count, float attack, float decay)

@@ -44,6 +44,9 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>A coarser copy drawn instead when the mesh covers few pixels; null draws this one always.</summary>
+    public Mesh? lowDetail { get; internal set; }
+
     public int vertexCount => vertices.Length;
     public int triangleCount => triangles.Length / 3;
 }

@@ -7,11 +7,18 @@ namespace HopsyRally.Platform.Presentation;
 /// <summary>The generated shapes, each made once per program and shared.</summary>
 public static class Primitives
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
     private static readonly ConcurrentDictionary<PrimitiveType, Mesh> Cache = new();
 
-    public static Mesh Get(PrimitiveType type) => Cache.GetOrAdd(type, Generate);
+    /// <summary>The shape in full detail; curved shapes carry a coarse copy for when they are small on screen.</summary>
+    public static Mesh Get(PrimitiveType type) => Cache.GetOrAdd(type, static t =>
+    {
+        var full = Generate(t, new Detail(32, 16));
+        if (t is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) return full;
+        full.lowDetail = Generate(t, new Detail(14, 8));
+        return full;
+    });
+
+    private readonly record struct Detail(int segments, int rings);
 
     /// <summary>A new object showing a primitive in a look (the common engines' CreatePrimitive, without a collider).</summary>
     public static GameObject CreateObject(PrimitiveType type, Look look, string? name = null, Transform? parent = null)
@@ -23,14 +30,14 @@ public static class Primitives
         return go;
     }
 
-    private static Mesh Generate(PrimitiveType type) => type switch
+    private static Mesh Generate(PrimitiveType type, Detail d) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Cone => Cone(),
-        PrimitiveType.Torus => Torus(),
+        PrimitiveType.Sphere => Sphere(d),
+        PrimitiveType.Capsule => Capsule(d),
+        PrimitiveType.Cylinder => Cylinder(d),
+        PrimitiveType.Cone => Cone(d),
+        PrimitiveType.Torus => Torus(d),
         PrimitiveType.Plane => Plane(10f, 10),
         PrimitiveType.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
@@ -55,28 +62,28 @@ public static class Primitives
         return b.Build("Cube");
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(Detail d)
     {
         var b = new MeshBuilder();
-        AddLatLong(b, 0.5f, 0f, 0f, MathF.PI, Rings);
+        AddLatLong(b, d, 0.5f, 0f, 0f, MathF.PI, d.rings);
         return b.Build("Sphere");
     }
 
     /// <summary>A band of a sphere between two polar angles, its centre lifted by <paramref name="lift"/>.</summary>
-    private static void AddLatLong(MeshBuilder b, float radius, float lift, float fromTheta, float toTheta, int rings)
+    private static void AddLatLong(MeshBuilder b, Detail d, float radius, float lift, float fromTheta, float toTheta, int rings)
     {
         int first = b.vertexCount;
         for (int i = 0; i <= rings; i++)
         {
             float theta = fromTheta + (toTheta - fromTheta) * i / rings;
-            for (int j = 0; j <= Segments; j++)
+            for (int j = 0; j <= d.segments; j++)
             {
-                float phi = MathF.Tau * j / Segments;
+                float phi = MathF.Tau * j / d.segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                b.AddVertex(n * radius + new Vector3(0, lift, 0), n, new Vector2((float)j / Segments, (float)i / rings));
+                b.AddVertex(n * radius + new Vector3(0, lift, 0), n, new Vector2((float)j / d.segments, (float)i / rings));
             }
         }
-        Grid(b, first, rings, Segments);
+        Grid(b, first, rings, d.segments);
     }
 
     private static void Grid(MeshBuilder b, int first, int rows, int columns)
@@ -90,17 +97,17 @@ public static class Primitives
         }
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(Detail d)
     {
         var b = new MeshBuilder();
-        AddLatLong(b, 0.5f, 0.5f, 0f, MathF.PI / 2f, Rings / 2);
-        AddTube(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddLatLong(b, 0.5f, -0.5f, MathF.PI / 2f, MathF.PI, Rings / 2);
+        AddLatLong(b, d, 0.5f, 0.5f, 0f, MathF.PI / 2f, d.rings / 2);
+        AddTube(b, d, 0.5f, 0.5f, -0.5f, 0.5f);
+        AddLatLong(b, d, 0.5f, -0.5f, MathF.PI / 2f, MathF.PI, d.rings / 2);
         return b.Build("Capsule");
     }
 
     /// <summary>The side of a cylinder or cone from (bottom, radius) to (top, radius).</summary>
-    private static void AddTube(MeshBuilder b, float bottomRadius, float topRadius, float bottom, float top)
+    private static void AddTube(MeshBuilder b, Detail d, float bottomRadius, float topRadius, float bottom, float top)
     {
         int first = b.vertexCount;
         float slope = (bottomRadius - topRadius) / (top - bottom);
@@ -108,64 +115,64 @@ public static class Primitives
         {
             float y = i == 0 ? top : bottom;
             float r = i == 0 ? topRadius : bottomRadius;
-            for (int j = 0; j <= Segments; j++)
+            for (int j = 0; j <= d.segments; j++)
             {
-                float phi = MathF.Tau * j / Segments;
+                float phi = MathF.Tau * j / d.segments;
                 var radial = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-                b.AddVertex(radial * r + new Vector3(0, y, 0), radial + new Vector3(0, slope, 0), new Vector2((float)j / Segments, i));
+                b.AddVertex(radial * r + new Vector3(0, y, 0), radial + new Vector3(0, slope, 0), new Vector2((float)j / d.segments, i));
             }
         }
-        Grid(b, first, 1, Segments);
+        Grid(b, first, 1, d.segments);
     }
 
-    private static void AddDisc(MeshBuilder b, float radius, float y, Vector3 normal)
+    private static void AddDisc(MeshBuilder b, Detail d, float radius, float y, Vector3 normal)
     {
         int centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int first = b.vertexCount;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= d.segments; j++)
         {
-            float phi = MathF.Tau * j / Segments;
+            float phi = MathF.Tau * j / d.segments;
             var p = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
             b.AddVertex(p * radius + new Vector3(0, y, 0), normal, new Vector2(0.5f + p.X * 0.5f, 0.5f + p.Z * 0.5f));
         }
-        for (int j = 0; j < Segments; j++) b.AddTriangle(centre, first + j, first + j + 1);
+        for (int j = 0; j < d.segments; j++) b.AddTriangle(centre, first + j, first + j + 1);
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, 0.5f, 0.5f, -1f, 1f);
-        AddDisc(b, 0.5f, 1f, Vector3.UnitY);
-        AddDisc(b, 0.5f, -1f, -Vector3.UnitY);
+        AddTube(b, d, 0.5f, 0.5f, -1f, 1f);
+        AddDisc(b, d, 0.5f, 1f, Vector3.UnitY);
+        AddDisc(b, d, 0.5f, -1f, -Vector3.UnitY);
         return b.Build("Cylinder");
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(Detail d)
     {
         var b = new MeshBuilder();
         // The tip ring has a tiny radius so its normals still lean outwards.
-        AddTube(b, 0.5f, 0.0001f, -0.5f, 0.5f);
-        AddDisc(b, 0.5f, -0.5f, -Vector3.UnitY);
+        AddTube(b, d, 0.5f, 0.0001f, -0.5f, 0.5f);
+        AddDisc(b, d, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Build("Cone");
     }
 
-    private static Mesh Torus()
+    private static Mesh Torus(Detail d)
     {
         const float major = 0.35f, minor = 0.15f;
-        const int tube = 16;
+        int tube = d.rings;
         var b = new MeshBuilder();
-        for (int i = 0; i <= Segments; i++)
+        for (int i = 0; i <= d.segments; i++)
         {
-            float phi = MathF.Tau * i / Segments;
+            float phi = MathF.Tau * i / d.segments;
             var radial = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
             for (int j = 0; j <= tube; j++)
             {
                 float theta = MathF.Tau * j / tube;
                 var n = radial * MathF.Cos(theta) + Vector3.UnitY * MathF.Sin(theta);
-                b.AddVertex(radial * major + n * minor, n, new Vector2((float)i / Segments, (float)j / tube));
+                b.AddVertex(radial * major + n * minor, n, new Vector2((float)i / d.segments, (float)j / tube));
             }
         }
-        Grid(b, 0, Segments, tube);
+        Grid(b, 0, d.segments, tube);
         return b.Build("Torus");
     }
 

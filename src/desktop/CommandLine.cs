@@ -1,0 +1,94 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+
+namespace HopsyRally.Desktop;
+
+/// <summary>The program's options, their help text and their checks.</summary>
+public static class CommandLine
+{
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to run with, or null with the exit status
+    /// when the run ends here: 0 after --help or --version, 2 with the usage on bad input.
+    /// </summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        var dataDir = new Option<string>("--data-dir") { Description = "Where the store, consent file, logs and service logs live", HelpName = "DIR" };
+        var pref = new Option<string[]>("--pref")
+        {
+            Description = "Set a stored value before start (repeatable); feature switches",
+            HelpName = "KEY=int:N|float:X|string:S",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var seed = new Option<ulong>("--seed") { Description = "Seed every random draw", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no audio; fixed 1/60 s frames; JSON-lines events on stdout" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot taps for the player and presses the controls a player would press" };
+        var frames = Positive("--frames", "Stop after that many frames");
+        var points = Positive("--points", "Stop after that many points");
+        var matches = Positive("--matches", "Stop after that many finished matches");
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
+        var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
+        var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
+
+        var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
+        {
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, gallery,
+        };
+        pref.Validators.Add(r =>
+        {
+            foreach (var spec in r.GetValueOrDefault<string[]>() ?? [])
+                if (PrefOverride.TryParse(spec, out var why) is null) r.AddError(why);
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = 2;
+            return null;
+        }
+        if (IsHelpOrVersion(result))
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        return new LaunchOptions
+        {
+            dataDir = result.GetValue(dataDir),
+            prefs = (result.GetValue(pref) ?? []).Select(s => PrefOverride.TryParse(s, out _)!).ToArray(),
+            seed = result.GetValue(seed),
+            headless = result.GetValue(headless),
+            autoplay = result.GetValue(autoplay),
+            frames = result.GetValue(frames),
+            points = result.GetValue(points),
+            matches = result.GetValue(matches),
+            screenshot = result.GetValue(screenshot),
+            deepLink = result.GetValue(deepLink),
+            gallery = result.GetValue(gallery),
+        };
+    }
+
+    private static bool IsHelpOrVersion(ParseResult result) =>
+        result.Action is HelpAction || result.Action?.GetType().Name == "VersionOptionAction";
+
+    private static Option<int?> Positive(string name, string description)
+    {
+        return new Option<int?>(name)
+        {
+            Description = description,
+            HelpName = "N",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+                r.AddError($"{name} needs a whole number of at least 1, not '{text}'");
+                return null;
+            },
+        };
+    }
+}

@@ -1,0 +1,17 @@
+namespace HopsyRally.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? dataDir { get; init; }
+    public IReadOnlyList<PrefOverride> prefs { get; init; } = [];
+    public ulong seed { get; init; }
+    public bool headless { get; init; }
+    public bool autoplay { get; init; }
+    public int? frames { get; init; }
+    public int? points { get; init; }
+    public int? matches { get; init; }
+    public string? screenshot { get; init; }
+    public string? deepLink { get; init; }
+    public bool gallery { get; init; }
+}

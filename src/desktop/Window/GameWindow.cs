@@ -1,0 +1,68 @@
+using HopsyRally.Platform.Runtime;
+using Raylib_cs;
+
+namespace HopsyRally.Desktop.Window;
+
+/// <summary>
+/// The native window: resizable, 1280×720 to begin with, high-DPI aware, F11 for fullscreen. It
+/// tells the engine its size in pixels every frame, pauses the game when it loses focus or is
+/// minimised, and asks it to quit when closed.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string NoDisplayMessage =
+        "hopsy-rally: cannot open a window (no display). Run with --headless, or under a virtual display: xvfb-run -a hopsy-rally";
+
+    private bool _paused;
+    private bool _everFocused;
+
+    private GameWindow() { }
+
+    /// <summary>Opens the window, or returns null when there is no display to open it on.</summary>
+    public static GameWindow? Open(string title)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return null;
+        // raylib reports failures on its own; we report them once, in our words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // No multisampling: on a software renderer it costs about a fifth of the frame budget, and the
+        // game must hold 60 frames per second there too.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        if (!Raylib.IsWindowReady()) return null;
+        // Escape belongs to the game (back buttons, developer keys), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        return new GameWindow();
+    }
+
+    public int pixelWidth => Raylib.GetRenderWidth();
+    public int pixelHeight => Raylib.GetRenderHeight();
+
+    /// <summary>Handles F11, size, focus and closing; call once per frame before the engine steps.</summary>
+    public void Update(Engine engine)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        engine.screenWidth = Math.Max(1, pixelWidth);
+        engine.screenHeight = Math.Max(1, pixelHeight);
+        Raylib.SetTargetFPS(engine.targetFrameRate);
+
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        // A window that never had focus (a virtual display without a window manager) is not "paused".
+        bool paused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (paused != _paused)
+        {
+            _paused = paused;
+            engine.SendApplicationPause(paused);
+        }
+        if (Raylib.WindowShouldClose()) engine.quitRequested = true;
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
