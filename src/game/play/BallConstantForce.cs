@@ -100,14 +100,17 @@ public sealed class BallConstantForce : Behaviour
     private void PlayerSmash()
     {
         var gm = Controller.Current;
+        var reactions = gm as ISmashReactions;
         if (destroyEffect)
         {
             SpawnTwice(smashGroundEffect);
-            gm?.StartHeavyImpactHaptic();
+            reactions?.StartHeavyImpactHaptic();
             destroyEffect = false;
         }
         if (PlayerPrefs.GetInt("currencyOn") == 1) SpawnTwice(moneyEffect);
-        gm?.IncreaseDollarAmount(Rand.Range(3, 15));
+        // Drawn whether or not anything receives it, so the rally's random draws stay the same.
+        int dollars = Rand.Range(3, 15);
+        reactions?.IncreaseDollarAmount(dollars);
 
         // Not normalised on purpose: a ball farther from the target leaves faster.
         if (ball is not null && smashPoint is not null && smashPoint)
@@ -124,7 +127,7 @@ public sealed class BallConstantForce : Behaviour
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
         if (PlayerPrefs.GetInt("colorChange") != 1) changeBackground?.GetComponent<ILerpColor>()?.ChangeColor();
-        gm?.SmatchHitEffect();
+        reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());
     }

@@ -37,7 +37,7 @@ public sealed class BallOutOfPlay : Behaviour
         }
 
         // Lying on a character is the rest timer's business.
-        bool still = ball.velocity.Length() < RallyTuning.StuckSpeed && !gm.ballTouched;
+        bool still = !ball.isKinematic && ball.velocity.Length() < RallyTuning.StuckSpeed && !gm.ballTouched;
         stillTime = still ? stillTime + Time.fixedDeltaTime : 0f;
         if (stillTime >= RallyTuning.StuckSeconds)
         {

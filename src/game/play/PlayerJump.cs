@@ -45,12 +45,12 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         var shop = Controller.Current?.shopManager;
         if (PlayerAnim is null || !PlayerAnim)
         {
-            PlayerAnim = isPlayer2 ? null : shop?.currentCharacter;
+            PlayerAnim = isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim;
             anim = PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
         }
         anim ??= PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
         // The partner's model is authored on it; the shop dresses the first player.
-        var model = (isPlayer2 ? null : shop?.currentCharacter) ?? PlayerAnim;
+        var model = (isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim) ?? PlayerAnim;
         var stuff = model?.GetComponentInChildren<PlayerStuff>(true);
         if (stuff is null)
         {
@@ -125,7 +125,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
 
     private void ResetAnimationSpeed()
     {
-        if (anim is Animator animator) animator.speed = 1f;
+        if ((object?)anim is Animator animator) animator.speed = 1f;
     }
 
     private void SetSmashVolume(bool on)

@@ -17,6 +17,13 @@ namespace HopsyRally.Game.Play;
 /// </summary>
 public static class RallyAuthoring
 {
+    /// <summary>
+    /// Physics layers of the rally. The probes (smash volumes, the "KickBall" volume and the ball's
+    /// touch shell) touch only the ball and the characters, so they never trip the ground and
+    /// net-area volumes or one another.
+    /// </summary>
+    public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10;
+
     public static readonly Color FireColor = new(1f, 0.42f, 0.1f);
     public static readonly Color SparkColor = new(1f, 0.95f, 0.5f);
 
@@ -44,6 +51,7 @@ public static class RallyAuthoring
     {
         var gm = o.gm;
         bool flipped = gm.flippedPlay;
+        SetUpLayers();
         var ballBody = WireBall(o);
         var (playerBoxes, enemyBoxes) = HalfBoxes(o.court);
 
@@ -64,17 +72,23 @@ public static class RallyAuthoring
         SmashTarget(o.court, "PlayerSmashPointFlipped", mirror: true);
     }
 
+    private static void SetUpLayers()
+    {
+        for (int layer = 0; layer < 32; layer++)
+            PhysicsSettings.IgnoreLayerCollision(ProbeLayer, layer, layer != BallLayer && layer != CharacterLayer);
+    }
+
     // ---- the ball ----
 
     private static Rigidbody WireBall(RallyObjects o)
     {
         var ball = o.ball;
         ball.tag = "Ball";
+        ball.layer = BallLayer;
         var body = ball.GetComponent<Rigidbody>() ?? ball.AddComponent<Rigidbody>();
         body.mass = T.BallMass;
         // It hangs still until served.
         body.isKinematic = true;
-        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         var volume = ball.GetComponent<SphereCollider>() ?? ball.AddComponent<SphereCollider>();
         volume.radius = T.BallRadius;
         volume.material = new PhysicMaterial("Ball")
@@ -112,7 +126,7 @@ public static class RallyAuthoring
 
     private static void LeadVolume(GameObject ball, Rigidbody ballBody, string name, string tag, float radius, float lead)
     {
-        var go = new GameObject(name) { tag = tag };
+        var go = new GameObject(name) { tag = tag, layer = ProbeLayer };
         go.transform.position = ball.transform.position;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -133,13 +147,14 @@ public static class RallyAuthoring
         // The follower moves it along the court; physics only lifts and drops it.
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
         c.body.tag = tag;
+        c.body.layer = CharacterLayer;
         var capsule = c.body.GetComponent<CapsuleCollider>() ?? c.body.AddComponent<CapsuleCollider>();
         capsule.radius = T.CharacterRadius;
         capsule.height = T.CharacterHalfHeight * 2f;
         capsule.material = new PhysicMaterial("Character") { bounciness = T.CharacterBounciness };
     }
 
-    private static PlayerJump WirePlayer(CharacterObjects c, GameObject ball, HalfBoxes playerBoxes, HalfBoxes enemyBoxes, bool isPartner, bool flipped)
+    private static PlayerJump WirePlayer(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isPartner, bool flipped)
     {
         CharacterBody(c, "Player");
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
@@ -168,7 +183,7 @@ public static class RallyAuthoring
         return jump;
     }
 
-    private static KickBall WireEnemy(CharacterObjects c, GameObject ball, HalfBoxes playerBoxes, HalfBoxes enemyBoxes, bool isSecond, Transform court, bool flipped)
+    private static KickBall WireEnemy(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isSecond, Transform court, bool flipped)
     {
         CharacterBody(c, "Enemy");
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
@@ -190,7 +205,7 @@ public static class RallyAuthoring
         kick.thrustMin = T.EnemyThrustMin;
         kick.thrustMax = T.EnemyThrustMax;
 
-        var smash = new GameObject("EnemySmashVolume", c.body.transform) { tag = "EnemySmashBall" };
+        var smash = new GameObject("EnemySmashVolume", c.body.transform) { tag = "EnemySmashBall", layer = ProbeLayer };
         smash.transform.localPosition = T.SmashVolumeCentre;
         var sphere = smash.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
@@ -228,13 +243,13 @@ public static class RallyAuthoring
 
     // ---- half-court boxes and smash targets ----
 
-    private sealed record HalfBoxes(BoxCollider normal, BoxCollider flipped);
+    private sealed record HalfBox(BoxCollider normal, BoxCollider flipped);
 
-    private static (HalfBoxes player, HalfBoxes enemy) HalfBoxes(Transform court)
+    private static (HalfBox player, HalfBox enemy) HalfBoxes(Transform court)
     {
         var plus = Box(court, "HalfBoxPlus", 1f);
         var minus = Box(court, "HalfBoxMinus", -1f);
-        return (new HalfBoxes(plus, minus), new HalfBoxes(minus, plus));
+        return (new HalfBox(plus, minus), new HalfBox(minus, plus));
     }
 
     /// <summary>A half's box, used only for its placement and size (it touches nothing): x from the net gap to the end, all heights.</summary>
@@ -293,7 +308,7 @@ public static class RallyAuthoring
     {
         var stuff = model.GetComponent<PlayerStuff>() ?? model.AddComponent<PlayerStuff>();
         stuff.playerAnimator ??= model;
-        var smash = new GameObject("SmashBallTrigger", anchor ?? model.transform) { tag = "SmashBall" };
+        var smash = new GameObject("SmashBallTrigger", anchor ?? model.transform) { tag = "SmashBall", layer = ProbeLayer };
         smash.transform.localPosition = T.SmashVolumeCentre;
         var sphere = smash.AddComponent<SphereCollider>();
         sphere.isTrigger = true;

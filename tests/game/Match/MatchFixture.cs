@@ -67,7 +67,7 @@ public sealed class MatchFixture : IDisposable
     {
         var volume = GameObject.FindObjectsOfType<ScorePoint>().Where(s => s.playerID == ID).ElementAt(volumeIndex);
         var ball = Gm.ballObject!;
-        var collider = ball.GetComponent<Collider>() ?? ball.AddComponent<BallVolume>();
+        var collider = ball.GetComponent<Collider>() ?? ball.AddComponent<SphereCollider>();
         Trigger(volume, collider);
     }
 
@@ -95,7 +95,4 @@ public sealed class MatchFixture : IDisposable
     public IEnumerable<string> EventsNamed(string name) => events.Where(e => e.Contains($"\"event\":\"{name}\""));
 
     public void Dispose() => engine.Dispose();
-
-    /// <summary>Stands in for the ball's physics volume where a test drives the trigger by hand.</summary>
-    private sealed class BallVolume : Collider { }
 }

@@ -54,10 +54,12 @@ public class BallFlightTests
         c.gm.constantForceHardness = 0.02f;
         c.Serve();
         c.BallBody.isKinematic = true;
+        var force = c.ball.GetComponent<ConstantForce>()!;
+        float before = force.force.Y;
         c.BallController.forceConstant = null;
         RunSteps(c, 50);
-        Assert.Same(c.ball.GetComponent<ConstantForce>(), c.BallController.forceConstant);
-        Assert.Equal(RallyTuning.ConstantForceStart.Y - 1f, c.BallController.forceConstant!.force.Y, 2);
+        Assert.Same(force, c.BallController.forceConstant);
+        Assert.Equal(before - 1f, force.force.Y, 2);
     }
 
     /// <summary>Runs whole frames until <paramref name="steps"/> more physics steps have run.</summary>
@@ -85,7 +87,7 @@ public class BallFlightTests
         var expected = RallyTuning.SmashStrength * (target - from);
         Assert.True(Vector3.Distance(expected, c.BallBody.velocity) < 0.05f * expected.Length(), $"{c.BallBody.velocity} vs {expected}");
         Assert.True(c.BallController.didSmatch);
-        Assert.Equal(1, c.gm.fireballHitCounter);
+        Assert.Equal(1, c.Reactions.smashHits);
 
         // 0.3 s later a second smash volume is ignored entirely.
         c.Seconds(0.3f);
@@ -93,7 +95,8 @@ public class BallFlightTests
         RallyCourt.Enter(c.BallController, smash);
         c.engine.Step(c.engine.Time.fixedDeltaTime);
         Assert.True(Vector3.Distance(v, c.BallBody.velocity) < 0.5f);
-        Assert.Equal(1, c.gm.fireballHitCounter);
+        Assert.Equal(1, c.Reactions.smashHits);
+        Assert.Equal(1, c.Reactions.dollarCalls);
 
         // Past the 0.4 s lock it counts again.
         c.Seconds(0.15f);
@@ -122,7 +125,7 @@ public class BallFlightTests
         c.engine.Step(c.engine.Time.fixedDeltaTime);
         Assert.Equal(kick, c.BallBody.velocity.X, 1);
         Assert.True(c.BallController.fireball);
-        Assert.Equal(0, c.gm.fireballHitCounter); // the opponent's smash does not report to the controller
+        Assert.Equal(0, c.Reactions.smashHits); // the opponent's smash does not report to the controller
     }
 
     [Fact]
@@ -153,9 +156,11 @@ public class BallFlightTests
         RallyCourt.Enter(ctl, RallyCourt.Volume("Court"));
         RallyCourt.Enter(ctl, RallyCourt.Volume("SmashBall"));
         Assert.Equal(2, spawned);
+        Assert.Equal(1, c.Reactions.heavyPulses);
         c.Seconds(0.5f);
         RallyCourt.Enter(ctl, RallyCourt.Volume("SmashBall"));
         Assert.Equal(2, spawned);
+        Assert.Equal(1, c.Reactions.heavyPulses);
     }
 
     [Fact]
@@ -193,8 +198,10 @@ public class BallFlightTests
     {
         using var c = new RallyCourt();
         c.Serve();
-        c.BallBody.isKinematic = true;
-        c.ball.transform.position = new Vector3(-0.2f, 8.2f, 0f);
+        c.BallBody.useGravity = false;
+        c.ball.GetComponent<ConstantForce>()!.enabled = false;
+        c.BallBody.velocity = Vector3.Zero;
+        c.ball.transform.position = new Vector3(-0.2f, 12f, 0f);
         c.Seconds(RallyTuning.StuckSeconds + 0.2f);
         var point = Assert.Single(c.EventsNamed("point"));
         Assert.Contains("\"scorer\":\"player\"", point);

@@ -39,6 +39,7 @@ public class FollowingTests
     {
         using var c = new RallyCourt();
         c.Serve();
+        c.BallBody.isKinematic = true; // held up, so the rally goes on
         var f = c.EnemyFollow;
         c.Seconds(3f);
         Assert.Equal(-1.5f, f.offset); // no draws before the first tap
@@ -54,7 +55,7 @@ public class FollowingTests
             prev = f.timer;
         }
         draws = drawFrames.Count;
-        Assert.Equal(6, draws);
+        Assert.True(6 == draws, $"timer {f.timer} active {f.timerActive} enabled {f.enabled} match {c.gm.matchStarted}");
         Assert.Equal([0, 1, 2, 3, 4, 5], drawFrames);
         Assert.True(f.timer < f.waitTime + 0.05f);
         Assert.InRange(f.offset, c.gm.minOffsetHardness, c.gm.maxOffsetHardness);
@@ -65,6 +66,7 @@ public class FollowingTests
     {
         using var c = new RallyCourt(level: 0);
         c.Serve();
+        c.BallBody.isKinematic = true;
         Assert.Equal(0.25f, c.EnemyFollow.smoothTime);
         Assert.Equal(-1f, c.EnemyFollow.offsetMin);
         Assert.Equal(2f, c.EnemyFollow.offsetMax);

@@ -175,8 +175,8 @@ public class JumpAndSmashTests
         sweep.startMarker = a.transform;
         sweep.endMarker = b.transform;
         sweep.loop = true;
-        sweep.journeyLength = 10f;
-        sweep.speed = 10f;
+        sweep.journeyLength = 1f;
+        sweep.speed = 1f;
         sweep.startTime = c.engine.Time.time;
         // One second out, one second back.
         c.Seconds(0.5f);

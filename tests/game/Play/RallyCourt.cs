@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Play.Seams;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Headless;
 using HopsyRally.Platform.Inputs;
@@ -44,6 +45,7 @@ public sealed class RallyCourt : IDisposable
         runner.RunFrames(1);
     }
 
+    public RecordingController Reactions => (RecordingController)gm;
     public BallConstantForce BallController => ball.GetComponent<BallConstantForce>()!;
     public Rigidbody BallBody => ball.GetComponent<Rigidbody>()!;
     public PlayerJump Jump => playerParent.GetComponent<PlayerJump>()!;
@@ -54,7 +56,7 @@ public sealed class RallyCourt : IDisposable
     private void Build(bool flipped)
     {
         var gmObject = new GameObject("GameManager");
-        gm = gmObject.AddComponent<GameManager>();
+        gm = gmObject.AddComponent<RecordingController>();
         gm.flippedPlay = flipped;
 
         var court = new GameObject("Court");
@@ -177,4 +179,18 @@ public sealed class RallyCourt : IDisposable
     }
 
     public void Dispose() => engine.Dispose();
+}
+
+/// <summary>The match controller, also counting what the ball's smash handling asks of it.</summary>
+public sealed class RecordingController : GameManager, ISmashReactions
+{
+    public int smashHits, heavyPulses, dollarCalls, lastDollars;
+
+    public void SmatchHitEffect() => smashHits++;
+    public void StartHeavyImpactHaptic() => heavyPulses++;
+    public void IncreaseDollarAmount(int amount)
+    {
+        dollarCalls++;
+        lastDollars = amount;
+    }
 }

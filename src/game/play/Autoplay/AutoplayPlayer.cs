@@ -28,7 +28,7 @@ public sealed class AutoplayPlayer : IInputSource
     private readonly Engine _engine;
     private readonly AutoplaySkill _skill;
     private readonly RandomSource _random;
-    private readonly Sample[] _history = new Sample[HistorySize];
+    private readonly Observation[] _history = new Observation[HistorySize];
     private int _count, _head;
     private int _sceneLoad = -1;
     private double _sceneStart, _lastTap = double.NegativeInfinity;
@@ -39,7 +39,7 @@ public sealed class AutoplayPlayer : IInputSource
     /// <summary>Taps made, for the benchmark's report.</summary>
     public int taps { get; private set; }
 
-    private struct Sample
+    private struct Observation
     {
         public double real, game;
         public Vector3 ball, body;
@@ -164,7 +164,7 @@ public sealed class AutoplayPlayer : IInputSource
         _gravity += (acc - _gravity) * 0.05f;
     }
 
-    private bool Perceived(out Sample seen, out Sample before)
+    private bool Perceived(out Observation seen, out Observation before)
     {
         seen = before = default;
         if (_count < 2) return false;
@@ -183,12 +183,12 @@ public sealed class AutoplayPlayer : IInputSource
     private void Record(double real, double game, Vector3 ball, Vector3 body)
     {
         _head = (_head + 1) % HistorySize;
-        _history[_head] = new Sample { real = real, game = game, ball = ball, body = body };
+        _history[_head] = new Observation { real = real, game = game, ball = ball, body = body };
         if (_count < HistorySize) _count++;
     }
 
     /// <summary>The sample <paramref name="back"/> frames ago (0 is the newest).</summary>
-    private ref Sample At(int back) => ref _history[(_head - back + HistorySize) % HistorySize];
+    private ref Observation At(int back) => ref _history[(_head - back + HistorySize) % HistorySize];
 
     /// <summary>The player's character the ball is coming to: the one of the player's side nearest to it.</summary>
     private Transform? MyCharacter(GameManager gm)
