@@ -23,14 +23,18 @@ public sealed class BallOutOfPlay : Behaviour
         if (gm is null || !gm.gameStarted || !gm.matchStarted || ball is null || !ball) return;
         float netX = gm.netX;
         var p = ball.transform.position;
-        bool finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+        var v = ball.velocity;
+        bool finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
+            && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
         if (finite && p.X != netX) lastSide = p.X > netX ? 1 : -1;
 
         bool gone = !finite || p.Y < RallyTuning.FallOutY
             || MathF.Abs(p.X - netX) > RallyTuning.FallOutHalfLength || MathF.Abs(p.Z) > RallyTuning.FallOutHalfDepth;
         if (gone)
         {
-            Log.Warning($"the ball left the playing area at {p}; the point goes by the half it left from");
+            Log.Warning(finite
+                ? $"the ball left the playing area at {p}; the point goes by the half it left from"
+                : $"the ball's motion broke down at {p} (velocity {v}); the point goes by the half it was over");
             if (!finite) Park(netX);
             Award(gm);
             return;

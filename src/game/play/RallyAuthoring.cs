@@ -68,6 +68,7 @@ public static class RallyAuthoring
         if (o.partner is { } partner) WirePlayer(partner, o.ball, playerBoxes, enemyBoxes, isPartner: true, flipped);
         if (o.enemy2 is { } enemy2) WireEnemy(enemy2, o.ball, playerBoxes, enemyBoxes, isSecond: true, o.court, flipped);
 
+        Surfaces(o);
         SmashTarget(o.court, "PlayerSmashPoint", mirror: false);
         SmashTarget(o.court, "PlayerSmashPointFlipped", mirror: true);
     }
@@ -76,6 +77,17 @@ public static class RallyAuthoring
     {
         for (int layer = 0; layer < 32; layer++)
             PhysicsSettings.IgnoreLayerCollision(ProbeLayer, layer, layer != BallLayer && layer != CharacterLayer);
+    }
+
+    private static void Surfaces(RallyObjects o)
+    {
+        var net = new PhysicMaterial("Net") { dynamicFriction = T.NetFriction, bounciness = T.NetBounciness, frictionCombine = PhysicMaterialCombine.Minimum };
+        foreach (var c in o.net.GetComponentsInChildren<Collider>(true))
+            if (!c.isTrigger) c.material = net;
+        var wall = new PhysicMaterial("Wall") { bounciness = T.WallBounciness };
+        foreach (var go in GameObject.FindGameObjectsWithTag("Walls"))
+            foreach (var c in go.GetComponents<Collider>())
+                if (!c.isTrigger) c.material = wall;
     }
 
     // ---- the ball ----
@@ -87,6 +99,7 @@ public static class RallyAuthoring
         ball.layer = BallLayer;
         var body = ball.GetComponent<Rigidbody>() ?? ball.AddComponent<Rigidbody>();
         body.mass = T.BallMass;
+        body.constraints = T.BallConstraints;
         // It hangs still until served.
         body.isKinematic = true;
         var volume = ball.GetComponent<SphereCollider>() ?? ball.AddComponent<SphereCollider>();
@@ -151,7 +164,13 @@ public static class RallyAuthoring
         var capsule = c.body.GetComponent<CapsuleCollider>() ?? c.body.AddComponent<CapsuleCollider>();
         capsule.radius = T.CharacterRadius;
         capsule.height = T.CharacterHalfHeight * 2f;
-        capsule.material = new PhysicMaterial("Character") { bounciness = T.CharacterBounciness };
+        capsule.material = new PhysicMaterial("Character")
+        {
+            bounciness = T.CharacterBounciness,
+            bounceCombine = T.CharacterBounceCombine,
+            dynamicFriction = T.CharacterFriction,
+            frictionCombine = PhysicMaterialCombine.Maximum,
+        };
     }
 
     private static PlayerJump WirePlayer(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isPartner, bool flipped)
@@ -162,6 +181,7 @@ public static class RallyAuthoring
         follow.target = ball.transform;
         follow.isPlayer = true;
         follow.isPlayer2 = isPartner;
+        follow.smoothTime = T.PlayerSmoothTime;
         follow.offsetMin = T.PlayerOffsetMin;
         follow.offsetMax = T.PlayerOffsetMax;
 
@@ -256,9 +276,9 @@ public static class RallyAuthoring
     private static BoxCollider Box(Transform court, string name, float side)
     {
         var go = new GameObject(name, court);
-        go.transform.localPosition = new Vector3(side * (T.HalfBoxNetGap + T.HalfBoxLength * 0.5f), 0f, 0f);
+        go.transform.localPosition = new Vector3(side * (T.HalfBoxNetGap + T.HalfBoxLength * 0.5f), 0.5f * (T.HalfBoxBottom + T.HalfBoxTop), 0f);
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(T.HalfBoxLength, 200f, T.HalfBoxDepth);
+        box.size = new Vector3(T.HalfBoxLength, T.HalfBoxTop - T.HalfBoxBottom, T.HalfBoxDepth);
         box.enabled = false;
         return box;
     }
@@ -280,8 +300,8 @@ public static class RallyAuthoring
         var sweep = point.AddComponent<SmashPointLerp>();
         sweep.startMarker = start.transform;
         sweep.endMarker = end.transform;
-        sweep.speed = T.SmashSweepSpeed;
-        sweep.journeyLength = T.SmashSweepLength;
+        sweep.speed = 1f;
+        sweep.journeyLength = T.SmashSweepSeconds;
         sweep.loop = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Platform.Physics;
 
 namespace HopsyRally.Game.Play;
 
@@ -15,24 +16,45 @@ public static class RallyTuning
     public const float BallMass = 100f;
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
+    /// <summary>The rally is played in the court's x-y plane and the ball does not spin (the super smash frees it).</summary>
+    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
     /// <summary>A light extra pull on top of gravity; the difficulty's growth step deepens it every physics step.</summary>
-    public static readonly Vector3 ConstantForceStart = new(0f, -250f, 0f);
+    public static readonly Vector3 ConstantForceStart = new(0f, -100f, 0f);
     /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
     public const float SmashStrength = 2.2f;
 
     // ---- the characters ----
-    public const float CharacterMass = 400f;
+    public const float CharacterMass = 3000f;
     public const float CharacterHalfHeight = 1.55f;
     public const float CharacterRadius = 1.4f;
-    /// <summary>How bouncy the characters' heads are; with the ball's own bounciness this sets how far a header flies.</summary>
-    public const float CharacterBounciness = 0.6f;
+    /// <summary>
+    /// How bouncy the characters' heads are: a header takes the larger of this and the ball's own
+    /// bounciness, so every header is lively from the first touch and gets livelier once the ball's
+    /// growing bounciness passes it.
+    /// </summary>
+    public const float CharacterBounciness = 0.35f;
+    public const PhysicMaterialCombine CharacterBounceCombine = PhysicMaterialCombine.Maximum;
+    /// <summary>Rough heads: a header lifts the ball along the contact instead of letting it skid down the face.</summary>
+    public const float CharacterFriction = 0.6f;
     /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
-    public const int JumpThrustMin = 480, JumpThrustMax = 560;
+    public const int JumpThrustMin = 620, JumpThrustMax = 720;
     /// <summary>The extra push of a smash at the net.</summary>
-    public const int SmashThrustMin = 120, SmashThrustMax = 180;
-    public const int EnemyThrustMin = 470, EnemyThrustMax = 560;
-    /// <summary>Where the player stands from the ball along the court once it weaves (normal layout).</summary>
-    public const float PlayerOffsetMin = -2f, PlayerOffsetMax = -0.5f;
+    public const int SmashThrustMin = 60, SmashThrustMax = 100;
+    public const int EnemyThrustMin = 620, EnemyThrustMax = 720;
+    /// <summary>
+    /// Where the player stands from the ball along the court once it weaves (normal layout): a little
+    /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
+    /// toward the baseline eats into this.
+    /// </summary>
+    public const float PlayerOffsetMin = -1.5f, PlayerOffsetMax = -0.5f;
+    /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
+    public const float PlayerSmoothTime = 0.15f;
+
+    // ---- the court's surfaces ----
+    /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
+    public const float NetFriction = 0f, NetBounciness = 0.3f;
+    /// <summary>Lively end and side walls, so a ball driven into the back of a half comes back into play.</summary>
+    public const float WallBounciness = 0.6f;
 
     // ---- volumes ----
     /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
@@ -44,9 +66,13 @@ public static class RallyTuning
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
     public const float KickLeadSeconds = 0.28f;
     public const float KickVolumeRadius = 1.3f;
-    /// <summary>Each half's box for the constrainer: from the net gap to the end wall, the court's depth.</summary>
-    public const float HalfBoxNetGap = 1.6f;
-    public const float HalfBoxLength = 21.2f;
+    /// <summary>
+    /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
+    /// touches the net) to just short of the end wall, the court's depth, any height a jump reaches.
+    /// </summary>
+    public const float HalfBoxNetGap = 3.8f;
+    public const float HalfBoxLength = 18.6f;
+    public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
     /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
     public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
@@ -54,10 +80,10 @@ public static class RallyTuning
 
     // ---- smash targets ----
     /// <summary>The player's smash target sweeps between these two points on the opponent's half (normal layout).</summary>
-    public static readonly Vector3 SmashMarkerStart = new(-9f, 0.5f, -3.5f);
-    public static readonly Vector3 SmashMarkerEnd = new(-18f, 0.5f, 3.5f);
-    public const float SmashSweepSpeed = 6f;
-    public const float SmashSweepLength = 12f;
+    public static readonly Vector3 SmashMarkerStart = new(-9f, 4f, 0f);
+    public static readonly Vector3 SmashMarkerEnd = new(-19f, 4f, 0f);
+    /// <summary>The sweep's pace: one way in this many seconds, then back (it runs at speed 1).</summary>
+    public const float SmashSweepSeconds = 1.6f;
 
     // ---- fail-safes ----
     /// <summary>Below this height (or beyond the walls) the ball has left the playing area.</summary>
@@ -69,5 +95,5 @@ public static class RallyTuning
 
     // ---- autoplay ----
     /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>
-    public const float AutoplayMeetAboveHead = 0.4f;
+    public const float AutoplayMeetAboveHead = 0.2f;
 }

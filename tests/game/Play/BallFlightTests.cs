@@ -84,7 +84,8 @@ public class BallFlightTests
         var from = c.ball.transform.position;
         RallyCourt.Enter(c.BallController, smash);
         c.engine.Step(c.engine.Time.fixedDeltaTime);
-        var expected = RallyTuning.SmashStrength * (target - from);
+        // The rally is played in the x-y plane: the ball's depth is held, so only x and y move.
+        var expected = RallyTuning.SmashStrength * (target - from) * new Vector3(1f, 1f, 0f);
         Assert.True(Vector3.Distance(expected, c.BallBody.velocity) < 0.05f * expected.Length(), $"{c.BallBody.velocity} vs {expected}");
         Assert.True(c.BallController.didSmatch);
         Assert.Equal(1, c.Reactions.smashHits);

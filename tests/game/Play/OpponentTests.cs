@@ -56,6 +56,7 @@ public class OpponentTests
         c.Serve();
         c.Seconds(0.5f);
         var kick = c.Kick;
+        Body(c).isKinematic = true; // it stays on the ground, so every jump can be counted
         kick.isGrounded = true;
         var states = new List<string>();
         kick.anim = new RecordingAnimator(states);

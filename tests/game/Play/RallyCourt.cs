@@ -65,10 +65,10 @@ public sealed class RallyCourt : IDisposable
         floor.tag = "Court";
         gm.court = floor;
         var net = Solid(court, "Net", new Vector3(0f, S.NetHeight * 0.5f, 0f), new Vector3(S.NetThickness, S.NetHeight, S.CourtDepth));
-        Solid(court, "WallPlayerEnd", new Vector3(half + 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
-        Solid(court, "WallEnemyEnd", new Vector3(-half - 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
-        Solid(court, "WallFront", new Vector3(0f, 30f, -S.CourtDepth * 0.5f - 1f), new Vector3(2f * half, 60f, 2f));
-        Solid(court, "WallBack", new Vector3(0f, 30f, S.CourtDepth * 0.5f + 1f), new Vector3(2f * half, 60f, 2f));
+        Wall(court, "WallPlayerEnd", new Vector3(half + 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
+        Wall(court, "WallEnemyEnd", new Vector3(-half - 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
+        Wall(court, "WallFront", new Vector3(0f, 30f, -S.CourtDepth * 0.5f - 1f), new Vector3(2f * half, 60f, 2f));
+        Wall(court, "WallBack", new Vector3(0f, 30f, S.CourtDepth * 0.5f + 1f), new Vector3(2f * half, 60f, 2f));
         foreach (var sign in new[] { 1f, -1f })
         {
             Trigger(court, "Ground", "Ground", new Vector3(sign * half * 0.5f, 0f, 0f), new Vector3(half, 0.6f, S.CourtDepth));
@@ -123,6 +123,8 @@ public sealed class RallyCourt : IDisposable
         if (dress) RallyAuthoring.DressPlayerModel(model);
         return (parent, model);
     }
+
+    private static void Wall(GameObject parent, string name, Vector3 at, Vector3 size) => Solid(parent, name, at, size).tag = "Walls";
 
     private static GameObject Solid(GameObject parent, string name, Vector3 at, Vector3 size)
     {
