@@ -6,14 +6,16 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Game.Play;
 
 /// <summary>
-/// Makes sure every rally ends. A ball that leaves the playing area (a gap, a numerical fault) or lies
-/// still where no other rule ends the point (balanced on the net) gives the point against the side
-/// whose half it was last over, as a ball landing there would.
+/// Makes sure every rally ends. A ball that leaves the playing area (a gap, a numerical fault), lies
+/// still where no other rule ends the point (balanced on the net), or is kept up by one side for an
+/// endless stretch gives the point against the side whose half it was last over, as a ball landing
+/// there would.
 /// </summary>
 public sealed class BallOutOfPlay : Behaviour
 {
     public Rigidbody? ball;
     public float stillTime;
+    public float rallyTime;
     /// <summary>+1 or −1: the side of the net the ball was last over.</summary>
     public int lastSide;
 
@@ -36,6 +38,14 @@ public sealed class BallOutOfPlay : Behaviour
                 ? $"the ball left the playing area at {p}; the point goes by the half it left from"
                 : $"the ball's motion broke down at {p} (velocity {v}); the point goes by the half it was over");
             if (!finite) Park(netX);
+            Award(gm);
+            return;
+        }
+
+        rallyTime += Time.fixedDeltaTime;
+        if (rallyTime >= RallyTuning.LongestRally)
+        {
+            Log.Info($"the rally ran {RallyTuning.LongestRally} s; the point goes by the half the ball is over");
             Award(gm);
             return;
         }

@@ -92,6 +92,11 @@ public static class RallyTuning
     /// <summary>A ball nearly still for this long somewhere no rule covers (on the net) ends the point.</summary>
     public const float StuckSeconds = 3f;
     public const float StuckSpeed = 0.6f;
+    /// <summary>
+    /// A rally this long (one side juggling the ball to itself for ever) is over: the point goes
+    /// against the side whose half the ball is over. Natural rallies end well before it.
+    /// </summary>
+    public const float LongestRally = 90f;
 
     // ---- autoplay ----
     /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>

@@ -35,14 +35,17 @@ public class RallyTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(5)]
-    public void Autoplay_rallies_end_with_a_point_within_a_minute_and_cross_the_net(int level)
+    [InlineData(0, 21)]
+    [InlineData(5, 21)]
+    [InlineData(5, 9)]
+    public void Every_autoplay_rally_ends_with_one_point(int level, int seed)
     {
-        using var c = new RallyCourt(seed: 21, level: level);
-        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 21);
+        using var c = new RallyCourt(seed: (ulong)seed, level: level);
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, (ulong)seed);
         c.Serve();
-        Assert.True(c.runner.RunUntil(() => !c.gm.matchStarted, 60 * 60), "the rally did not end within a minute");
+        Assert.True(c.runner.RunUntil(() => !c.gm.matchStarted, (int)(60 * (RallyTuning.LongestRally + 5f))), "the rally did not end");
+        Assert.Single(c.EventsNamed("point"));
+        c.Seconds(3f);
         Assert.Single(c.EventsNamed("point"));
     }
 
