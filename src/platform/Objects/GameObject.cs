@@ -17,6 +17,8 @@ public sealed class GameObject : EngineObject
     public int layer;
 
     public Transform transform { get; }
+    /// <summary>Grows whenever a component is added or removed, so that caches of an object's components know when to look again.</summary>
+    internal int componentsVersion { get; private set; }
     internal Engine engine { get; }
     /// <summary>Index of the scene this object belongs to; -1 once it survives loads.</summary>
     public int scene { get; internal set; }
@@ -58,6 +60,7 @@ public sealed class GameObject : EngineObject
         var c = new T();
         c.Attach(this);
         _components.Add(c);
+        componentsVersion++;
         c.OnAttached();
         if (c is Behaviour b) engine.RegisterBehaviour(b);
         return c;
@@ -145,7 +148,11 @@ public sealed class GameObject : EngineObject
         return all.Length > 0 ? all[0] : null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        componentsVersion++;
+    }
 
     internal void OnParentChanged() => engine.OnRootStateChanged(this);
 

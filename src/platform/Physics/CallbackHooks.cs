@@ -11,6 +11,8 @@ internal sealed class CallbackHooks
 
     public bool triggerEnter, triggerStay, triggerExit, collisionEnter, collisionStay, collisionExit;
 
+    public bool any => triggerEnter || triggerStay || triggerExit || collisionEnter || collisionStay || collisionExit;
+
     public static CallbackHooks For(Type type) => Cache.GetOrAdd(type, Build);
 
     private static CallbackHooks Build(Type type) => new()

@@ -29,6 +29,8 @@ public abstract class Collider : Behaviour
     internal bool attached;
     internal int seenPoseVersion = -1;
     internal Vector3 appliedScale;
+    internal readonly Listeners listeners = new();
+    internal VolumeOverlap.Placed placed;
 
     public bool isTrigger
     {

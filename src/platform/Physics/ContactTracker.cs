@@ -22,7 +22,6 @@ internal sealed class ContactTracker
     private readonly Dictionary<(int, int, bool), ContactPair> _byKey = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _onOverlap;
     private int _step;
 
     public ContactTracker(World jitter, LayerMatrix layers, Dictionary<ulong, Collider> byShape)
@@ -30,7 +29,6 @@ internal sealed class ContactTracker
         _jitter = jitter;
         _layers = layers;
         _byShape = byShape;
-        _onOverlap = OnOverlap;
     }
 
     public int pairCount => _pairs.Count;
@@ -76,20 +74,40 @@ internal sealed class ContactTracker
         pair.AddPoint(point, sphereIsA ? normalTowardSphere : -normalTowardSphere);
     }
 
-    /// <summary>Finds the overlaps that involve a trigger, at the poses the step ended with.</summary>
-    public void CollectTriggers() => _jitter.DynamicTree.EnumerateOverlaps(_onOverlap, multiThread: false);
-
-    private void OnOverlap(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// Finds the overlaps that involve a trigger, at the poses the step ended with. Every such pair
+    /// has a volume on a body in it (two static volumes raise nothing), so each volume on a body is
+    /// checked against the triggers, and each trigger on a body against every volume. A match holds
+    /// a few dozen volumes, for which a flat pass with bounding boxes first beats a tree query.
+    /// </summary>
+    public void CollectTriggers(List<Rigidbody> bodies, List<Collider> volumes, List<Collider> triggers)
     {
-        if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return;
-        var va = a.volume;
-        var vb = b.volume;
-        if (!va.isTrigger && !vb.isTrigger) return;
-        if (!_layers.Collides(va.gameObject.layer, vb.gameObject.layer)) return;
-        ref var da = ref a.RigidBody.Data;
-        ref var db = ref b.RigidBody.Data;
-        if (!NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position)) return;
-        Touch(va, vb, trigger: true);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var own = bodies[i].volumes;
+            for (int k = 0; k < own.Count; k++) own[k].placed = new VolumeOverlap.Placed(own[k].shape!);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var own = bodies[i].volumes;
+            for (int k = 0; k < own.Count; k++)
+            {
+                var v = own[k];
+                var others = v.isTrigger ? volumes : triggers;
+                for (int j = 0; j < others.Count; j++) Consider(v, others[j]);
+            }
+        }
+    }
+
+    private void Consider(Collider v, Collider o)
+    {
+        if (ReferenceEquals(v.body, o.body)) return;
+        // Two volumes on bodies are both looked at: the one with the lower id takes the pair.
+        if (o.body is not null && o.id < v.id) return;
+        if (!v.placed.BoundsMeet(o.placed)) return;
+        if (!_layers.Collides(v.gameObject.layer, o.gameObject.layer)) return;
+        if (!VolumeOverlap.Test(v.placed, o.placed)) return;
+        Touch(v, o, trigger: true);
     }
 
     /// <summary>Ends every pair of a volume that leaves the world; their Exit comes at the next dispatch.</summary>
@@ -191,25 +209,25 @@ internal sealed class ContactTracker
 
     private void Raise(ContactPair p, Phase phase)
     {
-        var bodyObjectA = ContactPair.BodyObject(p.a, p.bodyA);
-        var bodyObjectB = ContactPair.BodyObject(p.b, p.bodyB);
-        Deliver(p.a.gameObject, p, sideB: false, phase);
-        if (bodyObjectA is not null) Deliver(bodyObjectA, p, sideB: false, phase);
-        Deliver(p.b.gameObject, p, sideB: true, phase);
-        if (bodyObjectB is not null) Deliver(bodyObjectB, p, sideB: true, phase);
+        Deliver(p.a.gameObject, p.a.listeners, p, sideB: false, phase);
+        if (ContactPair.BodyObject(p.a, p.bodyA) is { } bodyObjectA) Deliver(bodyObjectA, p.bodyA!.listeners, p, sideB: false, phase);
+        Deliver(p.b.gameObject, p.b.listeners, p, sideB: true, phase);
+        if (ContactPair.BodyObject(p.b, p.bodyB) is { } bodyObjectB) Deliver(bodyObjectB, p.bodyB!.listeners, p, sideB: true, phase);
     }
 
     /// <summary>Calls the callback on every behaviour of an active object, enabled or not.</summary>
-    private static void Deliver(GameObject target, ContactPair p, bool sideB, Phase phase)
+    private static void Deliver(GameObject target, Listeners listeners, ContactPair p, bool sideB, Phase phase)
     {
         if (target.IsDestroyed || !target.activeInHierarchy) return;
+        int n = listeners.Refresh(target);
+        if (n == 0) return;
         var other = sideB ? p.a : p.b;
         var view = sideB ? p.viewB : p.viewA;
-        var components = target.components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < n; i++)
         {
-            if (components[i] is not Behaviour b || b.IsDestroyed || !b.awoken) continue;
-            var hooks = CallbackHooks.For(b.GetType());
+            var b = listeners[i];
+            if (b.IsDestroyed || !b.awoken) continue;
+            var hooks = listeners.HooksOf(i);
             try
             {
                 if (p.trigger)

@@ -47,6 +47,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly FastSphereSweep _sweep;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _volumes = new();
+    private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _waiting = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<HingeJoint> _joints = new();
@@ -125,7 +127,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _sweep.Resolve();
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
-        _tracker.CollectTriggers();
+        _tracker.CollectTriggers(_bodies, _volumes, _triggers);
         _tracker.Dispatch();
     }
 
@@ -283,6 +285,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.attached = true;
         c.seenPoseVersion = c.transform.poseVersion;
         _byShape[c.shape.ShapeId] = c;
+        _volumes.Add(c);
+        if (c.isTrigger) _triggers.Add(c);
+        c.placed = new VolumeOverlap.Placed(c.shape);
         if (rb is null) _statics.Add(c);
         else
         {
@@ -298,6 +303,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var carrier = rb?.jbody ?? _jitter.NullBody;
         carrier.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         _byShape.Remove(c.shape.ShapeId);
+        _volumes.Remove(c);
+        _triggers.Remove(c);
         c.attached = false;
         c.body = null;
         if (rb is null) _statics.Remove(c);
@@ -334,6 +341,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var oldTurn = shape.Transformation;
         SetShapePose(c);
         c.seenPoseVersion = c.transform.poseVersion;
+        c.placed = new VolumeOverlap.Placed(shape);
         if (!resized && shape.Translation == oldTranslation && shape.Transformation == oldTurn) return;
         _jitter.DynamicTree.Update(shape);
         if (c.body is not null && !c.isTrigger) Remeasure(c.body);
@@ -379,7 +387,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void OnVolumeKindChanged(Collider c)
     {
-        if (c.attached && c.body is not null) Remeasure(c.body);
+        if (!c.attached) return;
+        _triggers.Remove(c);
+        if (c.isTrigger) _triggers.Add(c);
+        if (c.body is not null) Remeasure(c.body);
     }
 
     // ---- bodies ----
@@ -553,6 +564,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var axis = Vector3.Normalize(t.TransformDirection(j.axis));
             j.hinge = new JHinge(_jitter, connected?.jbody ?? _jitter.NullBody, own.jbody, center.ToJ(), axis.ToJ(),
                 Jitter2.Dynamics.Constraints.AngularLimit.Full, Jitter2.Dynamics.Constraints.JointDrive.Motor);
+            // A stiff limit, so that a strong motor cannot push through it.
+            j.hinge.HingeAngle.LimitSoftness = 0f;
+            j.hinge.HingeAngle.LimitBias = 0.2f;
             j.body = own;
             j.madeWith = connected;
             j.ApplyMotor();

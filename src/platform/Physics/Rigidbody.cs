@@ -29,6 +29,7 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Collider> volumes = new(4);
     internal SphereCollider? sweptSphere;
     internal int writtenPoseVersion = -1;
+    internal readonly Listeners listeners = new();
 
     // Pushes waiting for the next step.
     internal Vector3 force, acceleration, impulse, velocityChange;

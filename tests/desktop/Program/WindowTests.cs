@@ -23,6 +23,9 @@ public class WindowTests : IDisposable
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (withDisplay && !hasDisplay)
         {
+            // CI must really draw; on a developer's machine without X the window test is skipped, not failed.
+            bool inCi = Environment.GetEnvironmentVariable("CI") == "true";
+            Skip.If(!inCi && !File.Exists("/usr/bin/xvfb-run"), "no display and no xvfb-run: install xvfb to run the window test");
             Assert.True(File.Exists("/usr/bin/xvfb-run"), "the window test needs a display or xvfb-run (.ci/run installs it)");
             psi.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
@@ -46,7 +49,7 @@ public class WindowTests : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_gallery_draws_frames_and_saves_a_screenshot_that_is_neither_blank_nor_uniform()
     {
         var shot = Path.Combine(_dir, "gallery.png");
