@@ -1,4 +1,5 @@
 using HopsyRally.Desktop.Gallery;
+using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;
 
@@ -29,6 +30,7 @@ public sealed class GameSession : IDisposable
         engine.Prefs.FlushIfDirty();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
+        if (options.autoplay) MatchAutoplay.Install(engine);
         ExplainMatchOptions(options);
     }
 
@@ -64,8 +66,6 @@ public sealed class GameSession : IDisposable
 
     private static void ExplainMatchOptions(LaunchOptions options)
     {
-        if (options.autoplay)
-            Log.Info("--autoplay: the bot plays through the match scene's controls, so it takes effect once the match scene exists");
         if (options.deepLink is { } link)
             Log.Info($"--deep-link {link}: delivered to the analytics service once it exists");
     }

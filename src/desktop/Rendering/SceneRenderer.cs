@@ -48,6 +48,8 @@ public sealed class SceneRenderer : IDisposable
             _ui.Draw(engine);
             if (captureTo is { } path)
             {
+                // The interface's last batch is still queued; the picture must hold it.
+                Rlgl.DrawRenderBatchActive();
                 captureTo = null;
                 captured = FrameCapture.SavePng(path);
             }

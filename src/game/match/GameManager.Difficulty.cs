@@ -1,7 +1,7 @@
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
+using HopsyRally.Platform.UI;
 using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
@@ -46,8 +46,8 @@ public partial class GameManager
 
     private void Paint(GameObject? button, bool active)
     {
-        if (button && button!.GetComponent<IButtonBackground>() is { } bg)
-            bg.SetBackground(active ? bgActiveColorHardness : bgInactiveColorHardness);
+        if (button && button!.GetComponent<Image>() is { } background)
+            background.color = active ? bgActiveColorHardness : bgInactiveColorHardness;
     }
 
     /// <summary>Kept for the buttons that call it; the level changes only by the player's choice.</summary>

@@ -43,14 +43,5 @@ public partial class GameManager
     /// <summary>The guard that keeps one smash hit from counting twice.</summary>
     private void SmashGuardStep() { }
 
-    /// <summary>The chosen court; courts other than the first draw their fog further out.</summary>
-    private void ShowCourt() => courtSwitcher?.NewCourt(courtIndex);
-
-    /// <summary>The two-versus-two field, when its switch is on.</summary>
-    private void ApplyTeamLayout() { }
-
-    /// <summary>The ball leaves its hanging pose and falls under physics.</summary>
-    private void ReleaseBall() { }
-
     protected override void OnApplicationQuit() => RoundManager.SetActive(0);
 }

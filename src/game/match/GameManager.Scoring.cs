@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using System.Collections;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -170,7 +171,7 @@ public partial class GameManager
             enemyObject.transform.eulerAngles = Vector3.Zero;
         }
         var model = KickController?.EnemyAnim;
-        enemyAnim = model ? model!.GetComponentInChildren<IStatePlayer>(true) : null;
+        enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }
 

@@ -36,7 +36,7 @@ public partial class GameManager
         Enable(ballConstantForce, true);
         Enable(theBallRotate, false);
         gameStarted = true;
-        ReleaseBall();
+        if (ballRB) ballRB!.isKinematic = false;
         rallyStartTime = Time.time;
         netCrossings = 0;
         ballSide = BallSide();

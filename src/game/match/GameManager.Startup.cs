@@ -1,7 +1,10 @@
+using HopsyRally.Platform.Animation;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
 using K = HopsyRally.Game.Match.MatchKeys;
 
@@ -26,9 +29,9 @@ public partial class GameManager
     protected override void Start()
     {
         // 1. animators and the opponent's hinge
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
-        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<IStatePlayer>(true) : null;
-        enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge");
+        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
+        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
+        enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // 2. one controller per scene
         if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
@@ -123,6 +126,39 @@ public partial class GameManager
         }
     }
 
+    /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
+    private void ShowCourt()
+    {
+        courtSwitcher?.NewCourt(courtIndex);
+        if (courtIndex == 0) return;
+        RenderSettings.fogStartDistance = 55f;
+        RenderSettings.fogEndDistance = 135f;
+    }
+
+
+    /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
+    private void ApplyTeamLayout()
+    {
+        if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
+        {
+            Show(FieldBounderiesOriginal, false);
+            Show(FieldBounderies2vs2, true);
+            FreeToMove(player2v2rb);
+            FreeToMove(enemy2v2rb);
+        }
+        else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
+        {
+            Show(FieldBounderiesOriginal, false);
+            Show(FieldBounderies2vs2, true);
+            FreeToMove(enemy2v2rb);
+        }
+    }
+
+    private static void FreeToMove(Rigidbody? body)
+    {
+        if (body) body!.constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
     public void HideShowNewCrowd()
     {
         Show(crowdInBackground1, false);
@@ -180,7 +216,7 @@ public partial class GameManager
         if (anim is null && shopManager?.currentCharacter is { } character && character)
         {
             PlayerAnim = character;
-            anim = character.GetComponentInChildren<IStatePlayer>(true);
+            anim = character.GetComponentInChildren<Animator>(true);
         }
         anim?.Play(state);
     }

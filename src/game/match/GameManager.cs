@@ -1,7 +1,9 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Match;
@@ -94,16 +96,22 @@ public partial class GameManager : Behaviour
     // ---- characters and referee ----
     public GameObject? playerParentObject, enemyParentObject, enemyObject, parentEnemyPlayer;
     public GameObject? PlayerAnim, refereeObject, RefereeAnim, judgeObject;
-    public IStatePlayer? anim, enemyAnim, refAnim;
+    public Animator? anim, enemyAnim, refAnim;
     /// <summary>The opponent's kick controller; the ladder hands it the placed character.</summary>
     public Behaviour? kickBallAnimator;
-    public GameObject? enemyPlayerHinge;
+    /// <summary>The hinge under the opponent (the collapsing court swings it), found by its tag at start.</summary>
+    public HingeJoint? enemyPlayerHinge;
 
     // ---- ball and play components ----
     public GameObject? ballObject;
-    public Behaviour? ballForce, ballConstantForce, theBallRotate;
+    public Rigidbody? ballRB;
+    public ConstantForce? ballForce;
+    /// <summary>The ball's controller, its idle spin: switched at serving.</summary>
+    public Behaviour? ballConstantForce, theBallRotate;
     public Behaviour? playerFollowBallScript, enemyFollowBallScript, enemyKickBallScript, playerJumpScript;
-    public GameObject? court, enemyField, playerField, FieldBounderiesOriginal, FieldBounderies2vs2;
+    public Collider? court;
+    public GameObject? enemyField, playerField, FieldBounderiesOriginal, FieldBounderies2vs2;
+    public Rigidbody? player2v2rb, enemy2v2rb;
 
     // ---- cameras ----
     public GameObject? mainCamera, winCamera, endCamera, betweenRoundsCamera, feverModeCam, cameraTrigger, cameraTrigger2D;

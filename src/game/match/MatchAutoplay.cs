@@ -48,6 +48,8 @@ public sealed class MatchAutoplay : IInputSource
 
         if (WaitingToServe(gm!) && now - _sceneStart >= ServeAfterSeconds)
         {
+            // The middle of the screen, clear of the corner buttons.
+            state.pointerPosition = new System.Numerics.Vector2(_engine.screenWidth * 0.5f, _engine.screenHeight * 0.6f);
             state.ReportPointer(true, true, false);
             _releaseNext = true;
             return;

@@ -1,44 +1,19 @@
+using HopsyRally.Game.Localization;
+
 namespace HopsyRally.Game.Match;
 
 /// <summary>
-/// Every text the match scene shows, as localisation keys with their English wording. The language
-/// files carry the translations; until a lookup is wired the English text is shown.
+/// The texts the match controller writes itself, looked up in the player's language. The point lines
+/// are keys of the language files; the screens' fixed labels carry their own binders.
 /// </summary>
 public static class MatchTexts
 {
-    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
-    {
-        ["Round"] = "Round ",
-        ["TapToPlay"] = "Tap to play",
-        ["TapToJump"] = "Tap to jump",
-        ["TapToServe"] = "Tap to serve",
-        ["You"] = "You",
-        ["Rival"] = "Rival",
-        ["Difficulty"] = "Difficulty",
-        ["ChooseDifficulty"] = "Choose difficulty",
-        ["Easy"] = "Easy",
-        ["Medium"] = "Medium",
-        ["Hard"] = "Hard",
-        ["Close"] = "Close",
-        ["PointWon1"] = "Nice!",
-        ["PointWon2"] = "Great shot!",
-        ["PointWon3"] = "Awesome!",
-        ["PointWon4"] = "Unstoppable!",
-        ["PointLost1"] = "Oops!",
-        ["PointLost2"] = "So close!",
-        ["PointLost3"] = "Shake it off!",
-        ["PointLost4"] = "Next one's yours!",
-        ["YouWin"] = "You win!",
-        ["YouLost"] = "You lost",
-        ["SecondChance"] = "Second chance!",
-    };
-
     public static readonly string[] WinLines = ["PointWon1", "PointWon2", "PointWon3", "PointWon4"];
     public static readonly string[] LoseLines = ["PointLost1", "PointLost2", "PointLost3", "PointLost4"];
 
-    /// <summary>The text of a key in the player's language (English until the lookup is wired).</summary>
-    public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+    /// <summary>The text of a key; without a localization manager (a bare test scene) the key itself.</summary>
+    public static string Get(string key) => LocalizationManager.Instance?.GetText(key) ?? key;
 
-    /// <summary>"Round " followed by the number, as the round screen shows it.</summary>
-    public static string Round(int number) => Get("Round") + number;
+    /// <summary>"Round " followed by the number, as the round screens show it.</summary>
+    public static string Round(int number) => (LocalizationManager.Instance?.GetText("Round") ?? "Round ") + number;
 }

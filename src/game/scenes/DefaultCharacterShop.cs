@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 
@@ -14,7 +15,7 @@ public class DefaultCharacterShop : Behaviour, IPlayerCharacterSource
     public Transform? skinParent;
 
     public GameObject? currentCharacter { get; private set; }
-    public IStatePlayer? currentAnimator { get; private set; }
+    public Animator? currentAnimator { get; private set; }
 
     protected override void Start() => LoadCharacter();
 
@@ -27,6 +28,6 @@ public class DefaultCharacterShop : Behaviour, IPlayerCharacterSource
             EulerAngles.ToQuaternion(CharacterModels.ModelEuler), System.Numerics.Vector3.One);
         copy.SetActive(true);
         currentCharacter = copy;
-        currentAnimator = copy.GetComponent<IStatePlayer>();
+        currentAnimator = copy.GetComponent<Animator>();
     }
 }

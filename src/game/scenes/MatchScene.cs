@@ -1,7 +1,10 @@
 using System.Numerics;
+using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Presentation;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 
@@ -15,6 +18,7 @@ public static class MatchScene
 {
     public static void Build()
     {
+        LocalizationSetup.Create();
         Node("RoundManager").AddComponent<RoundManager>();
 
         var controllerObject = Node("GameManager");
@@ -27,6 +31,7 @@ public static class MatchScene
         gm.bgActiveColorHardness = T.ButtonActive;
         gm.bgInactiveColorHardness = T.ButtonInactive;
 
+        BuildLighting();
         var court = CourtBuilder.Build();
         gm.court = court.court;
         gm.playerField = court.playerField;
@@ -34,32 +39,29 @@ public static class MatchScene
         gm.FieldBounderiesOriginal = court.boundaries;
         gm.FieldBounderies2vs2 = court.boundaries2v2;
 
-        BuildPeople(gm);
+        PeopleBuilder.Build(gm);
         BuildCharacters(gm);
         BuildBall(gm);
         BuildCameras(gm);
         MatchScreens.Build(gm);
     }
 
-    private static void BuildPeople(GameManager gm)
+    private static void BuildLighting()
     {
-        var referee = Node("Referee", localPosition: T.RefereePosition);
-        var model = Node("RefereeModel", referee);
-        model.AddComponent<ModelAnimator>();
-        Node("RefereeHindge", referee, new Vector3(0f, 4f, 0f), tag: "RefereeHindge");
-        gm.refereeObject = referee;
-        gm.RefereeAnim = model;
-        gm.judgeObject = Node("Judge", localPosition: T.JudgePosition);
-
-        gm.crowdInBackground1 = Node("CrowdLeft", localPosition: new Vector3(-T.CourtHalfLength * 0.5f, 0f, T.CrowdDistance));
-        gm.crowdInBackground2 = Node("CrowdRight", localPosition: new Vector3(T.CourtHalfLength * 0.5f, 0f, T.CrowdDistance));
-        gm.crowdInBackground1ABTEST = Node("CrowdRealistic", localPosition: new Vector3(0f, 0f, T.CrowdDistance), active: false);
+        RenderSettings.ambientLight = T.Ambient;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = T.Sky;
+        RenderSettings.fogStartDistance = T.FogStart;
+        RenderSettings.fogEndDistance = T.FogEnd;
+        Node("Sun").AddComponent<DirectionalLight>().transform.eulerAngles = T.SunEuler;
     }
 
     private static void BuildCharacters(GameManager gm)
     {
         var player = Node("PlayerParent", localPosition: T.PlayerStart);
         var playerBody = Node("PlayerBody", player, tag: "Player");
+        CharacterBody(playerBody);
+        playerBody.transform.localEulerAngles = new Vector3(0f, T.PlayerYaw, 0f);
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
         gm.playerParentObject = player;
 
@@ -70,32 +72,75 @@ public static class MatchScene
 
         var enemy = Node("EnemyParent", localPosition: T.EnemyStart);
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");
+        CharacterBody(enemyBody);
+        enemyBody.transform.localEulerAngles = new Vector3(0f, -T.PlayerYaw, 0f);
         var slot = CompensatingSlot("EnemySlot", enemyBody.transform, GameManager.OpponentModelPosition, GameManager.OpponentModelEuler);
-        Node("EnemyPlayerHinge", enemy, new Vector3(0f, -T.CharacterHeight * 0.5f, 0f), tag: "EnemyPlayerHinge");
+        // The opponent's side of the floor can swing down on this hinge when the court collapses.
+        var hinge = Node("EnemyPlayerHinge", enemy, new Vector3(0f, -CharacterModels.FeetBelowCentre, 0f), tag: "EnemyPlayerHinge");
+        hinge.AddComponent<Rigidbody>().isKinematic = true;
+        hinge.AddComponent<HingeJoint>().axis = Vector3.UnitZ;
         gm.enemyParentObject = enemy;
         gm.enemyObject = enemyBody;
         gm.parentEnemyPlayer = slot;
     }
 
+    /// <summary>A character's body: it stands, hops and takes the ball's hits, but never tips over or leaves its line.</summary>
+    private static void CharacterBody(GameObject body)
+    {
+        var rb = body.AddComponent<Rigidbody>();
+        rb.mass = T.CharacterMass;
+        rb.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.radius = T.CharacterRadius;
+        capsule.height = CharacterModels.FeetBelowCentre * 2f;
+        capsule.material = T.CharacterSurface;
+    }
+
     private static void BuildBall(GameManager gm)
     {
         var ball = Node("Ball", localPosition: T.BallStart, tag: "Ball");
+        // It hangs still until the serve makes it dynamic; its extra pull waits for the serve too.
+        var rb = ball.AddComponent<Rigidbody>();
+        rb.mass = T.BallMass;
+        rb.isKinematic = true;
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.radius = T.BallRadius;
+        sphere.material = T.BallSurface;
+        var pull = ball.AddComponent<ConstantForce>();
+        pull.force = T.BallConstantForce;
+        pull.enabled = false;
+        gm.ballRB = rb;
+        gm.ballForce = pull;
+        var look = Primitives.CreateObject(PrimitiveType.Sphere, new Look("ball", T.BallColor), "NormalBall", ball.transform);
+        look.transform.localScale = new Vector3(T.BallRadius * 2f);
+        var seam = Primitives.CreateObject(PrimitiveType.Torus, new Look("ball seam", T.BallSeamColor), "Seam", look.transform);
+        seam.transform.SetLocalPose(Vector3.Zero, EulerAngles.ToQuaternion(90f, 0f, 0f), new Vector3(1.02f, 0.2f, 1.02f));
+        var fire = Primitives.CreateObject(PrimitiveType.Sphere, new Look("fire ball", T.FireBallColor) { emission = T.FireBallColor }, "FireBall", ball.transform);
+        fire.transform.localScale = new Vector3(T.BallRadius * 2.1f);
+        fire.SetActive(false);
+        var shadow = ball.AddComponent<BlobShadow>();
+        shadow.radius = T.BallRadius;
+        shadow.fadeHeight = 25f;
         gm.ballObject = ball;
         gm.theBallRotate = ball.AddComponent<IdleSpin>();
     }
 
     private static void BuildCameras(GameManager gm)
     {
-        static GameObject Camera(string name, Vector3 position, Vector3 euler, bool active)
+        static GameObject View(string name, Vector3 position, Vector3 target, bool active)
         {
-            var go = Node(name, localPosition: position, active: active);
-            go.transform.localEulerAngles = euler;
+            var go = Node(name, localPosition: position);
+            go.transform.LookAt(target);
+            var camera = go.AddComponent<Camera>();
+            camera.fieldOfView = T.CameraFieldOfView;
+            camera.backgroundColor = T.Sky;
+            go.SetActive(active);
             return go;
         }
-        gm.mainCamera = Camera("MainCamera", T.MainCameraPosition, T.MainCameraEuler, true);
-        gm.betweenRoundsCamera = Camera("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraEuler, false);
-        gm.winCamera = Camera("WinCamera", T.WinCameraPosition, T.WinCameraEuler, false);
-        gm.endCamera = Camera("EndCamera", T.EndCameraPosition, T.EndCameraEuler, false);
+        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
+        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
+        gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
+        gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
         gm.cameraTrigger = Node("CameraTrigger", active: false);
         gm.cameraTrigger2D = Node("CameraTrigger2D", active: false);
     }

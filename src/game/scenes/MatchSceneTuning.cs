@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Platform.Maths;
+using HopsyRally.Platform.Physics;
 
 namespace HopsyRally.Game.Scenes;
 
@@ -19,8 +20,10 @@ public static class MatchSceneTuning
     public const float WallThickness = 2f;
     /// <summary>Width of the net area on each side of the net, where a tap smashes.</summary>
     public const float NetsAreaWidth = 5f;
-    /// <summary>Score volumes: a thin layer just above the floor of each half.</summary>
+    /// <summary>Score volumes: a thin layer just above the floor of each half, which a ball on the floor reaches.</summary>
     public const float ScoreLayerHeight = 0.6f;
+    /// <summary>Ground and net-area volumes: the layer a standing character's feet are in.</summary>
+    public const float GroundLayerHeight = 1f;
     /// <summary>The lower floor that the collapsing court falls to.</summary>
     public const float LowerFloorTop = -41f, LowerFloorBottom = -56f;
 
@@ -29,27 +32,54 @@ public static class MatchSceneTuning
     public static readonly Vector3 EnemyStart = new(-14.5f, 1.54f, 0f);
     public const float CharacterHeight = 3.1f;
     public const float CharacterRadius = 1.4f;
+    /// <summary>The player turns this far from the camera toward the net; the opponent mirrors it.</summary>
+    public const float PlayerYaw = 35f;
 
     // Ball: hangs above the player's half and falls there when served.
     public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
     public const float BallRadius = 1.1f;
+    public const float BallMass = 1f;
+    /// <summary>The ball's extra pull, on top of gravity; the rally's speed-up grows it from here.</summary>
+    public static readonly Vector3 BallConstantForce = new(0f, -12f, 0f);
+    /// <summary>The ball's bounciness until its controller takes over at the serve.</summary>
+    public const float BallBounciness = 0.6f;
+    public const float CharacterMass = 2f;
     public const float BallIdleSpinDegreesPerSecond = 90f;
 
-    // People around the court.
-    public static readonly Vector3 RefereePosition = new(0f, 0f, 6f);
-    public static readonly Vector3 JudgePosition = new(0f, 0f, 9f);
-    public const float CrowdDistance = 16f;
+    // People around the court: the referee's stand at the net's far post, a line judge, two stands of fans.
+    public static readonly Vector3 RefereePosition = new(0f, 0f, 9.5f);
+    public const float RefereeSeatHeight = 7.5f;
+    /// <summary>How the referee swings on its hinge when a smash lands: speed in degrees a second, force, reach.</summary>
+    public const float RefereeSwingSpeed = 240f, RefereeSwingForce = 400f, RefereeSwingDegrees = 25f;
+    public static readonly Vector3 JudgePosition = new(-26.5f, 0f, 6f);
+    public const float CrowdDistance = 20f;
+    public const float StandWidth = 30f;
+    public const int CrowdRows = 4;
+    public static readonly Color[] CrowdShirts =
+    [
+        new(0.95f, 0.3f, 0.35f), new(0.3f, 0.6f, 0.95f), new(1f, 0.8f, 0.2f), new(0.4f, 0.85f, 0.45f),
+        new(0.75f, 0.45f, 0.9f), new(1f, 0.55f, 0.2f), new(0.95f, 0.95f, 0.95f),
+    ];
+    public static readonly Color[] CrowdSkins = [new(1f, 0.85f, 0.7f), new(0.85f, 0.62f, 0.45f), new(0.55f, 0.38f, 0.26f)];
 
-    // Cameras, looking along +z from in front of the court.
-    public static readonly Vector3 MainCameraPosition = new(0f, 14f, -46f);
-    public static readonly Vector3 MainCameraEuler = new(12f, 0f, 0f);
-    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 8f, -30f);
-    public static readonly Vector3 BetweenRoundsCameraEuler = new(6f, 0f, 0f);
-    public static readonly Vector3 WinCameraPosition = new(10f, 6f, -18f);
-    public static readonly Vector3 WinCameraEuler = new(8f, -10f, 0f);
-    public static readonly Vector3 EndCameraPosition = new(-2f, 6f, -20f);
-    public static readonly Vector3 EndCameraEuler = new(8f, 10f, 0f);
-    public const float FogStart = 55f, FogEnd = 135f;
+    // Cameras in front of the court (at −z), each with the point it looks at.
+    public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
+    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 11f, -30f), BetweenRoundsCameraTarget = new(0f, 4f, 0f);
+    public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
+    public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
+    /// <summary>The first court's fog; the other courts draw it from 55 to 135.</summary>
+    public const float FogStart = 90f, FogEnd = 220f;
+    public const float CameraFieldOfView = 48f;
+    public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
+    public static readonly Color Ambient = new(0.6f, 0.62f, 0.7f);
+    public static readonly Color Lawn = new(0.45f, 0.75f, 0.4f);
+
+    // Surfaces.
+    public static PhysicMaterial CourtSurface => new("court") { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+    public static PhysicMaterial WallSurface => new("wall") { bounciness = 0.8f, dynamicFriction = 0f, staticFriction = 0f };
+    public static PhysicMaterial NetSurface => new("net") { bounciness = 0.2f, dynamicFriction = 0.6f, staticFriction = 0.6f };
+    public static PhysicMaterial BallSurface => new("ball") { bounciness = BallBounciness, dynamicFriction = 0.3f, staticFriction = 0.3f };
+    public static PhysicMaterial CharacterSurface => new("character") { bounciness = 0.4f, dynamicFriction = 0.2f, staticFriction = 0.2f };
 
     // Colours.
     public static readonly Color Sky = new(0.55f, 0.8f, 0.98f);
@@ -58,14 +88,21 @@ public static class MatchSceneTuning
     public static readonly Color EnemyFieldColor = new(0.95f, 0.45f, 0.45f);
     public static readonly Color LineColor = new(1f, 1f, 1f);
     public static readonly Color NetColor = new(0.96f, 0.96f, 0.96f);
+    public static readonly Color NetMeshColor = new(1f, 1f, 1f, 0.35f);
     public static readonly Color PostColor = new(0.25f, 0.25f, 0.3f);
-    public static readonly Color WallColor = new(0.75f, 0.9f, 1f, 0.15f);
+    public static readonly Color WallColor = new(0.75f, 0.9f, 1f, 0.3f);
     public static readonly Color BallColor = new(1f, 0.92f, 0.2f);
+    public static readonly Color BallSeamColor = new(0.2f, 0.45f, 0.95f);
+    public static readonly Color FireBallColor = new(1f, 0.42f, 0.1f);
     public static readonly Color RefereeShirt = new(0.15f, 0.15f, 0.15f);
     public static readonly Color StandColor = new(0.5f, 0.55f, 0.65f);
 
     // Screens.
-    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.85f);
-    public static readonly Color ButtonInactive = new(0.85f, 0.87f, 0.92f);
-    public static readonly Color ButtonActive = new(1f, 0.76f, 0.15f);
+    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
+    public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
+    public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
+    public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);
+    public static readonly Color EnemyAccent = new(1f, 0.55f, 0.5f);
+    public static readonly Color ButtonInactive = new(0.6f, 0.66f, 0.78f);
+    public static readonly Color ButtonActive = new(1f, 0.54f, 0.12f);
 }

@@ -1,121 +1,271 @@
 using System.Numerics;
+using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.UI;
-using static HopsyRally.Game.Scenes.SceneNodes;
+using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>The match scene's screens, panels, texts and buttons, wired to the controller.</summary>
+/// <summary>
+/// The match scene's screens on one 1280×720 canvas: the waiting screens with their whole-screen serve
+/// control, the rally's score, the point and match results, the corner buttons and the difficulty panel.
+/// </summary>
 public static class MatchScreens
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+
     public static void Build(GameManager gm)
     {
-        var ui = Node("MatchUi");
+        var canvas = UiFactory.Canvas("MatchUi");
+        var ui = canvas.transform;
 
-        // The first point's waiting screen: a tap anywhere serves.
-        gm.tutorialScreen = Node("TutorialScreen", ui);
-        Label(gm.tutorialScreen, "TapText", "TapToPlay");
-        gm.tutorialScreen.AddComponent<ServeOnTap>().onTap = gm.StartGame;
-
-        // Later points wait on the between-rounds view: round number, score, and a tap to serve.
-        var between = Node("CanvasBetweenRounds", ui, active: false);
-        gm.canvasBetweenRounds = between;
-        var summary = between.AddComponent<RoundSummary>();
-        summary.round = Label(between, "RoundNumber", "Round");
-        summary.playerScore = Label(between, "PlayerScore", "");
-        summary.enemyScore = Label(between, "EnemyScore", "");
-        Label(between, "TapText", "TapToServe");
-        between.AddComponent<ServeOnTap>().onTap = gm.StartRoundCanvas;
-        gm.extraRoundCanvas = Node("ExtraRoundCanvas", between, active: false);
-        Label(gm.extraRoundCanvas, "ExtraText", "SecondChance");
-
-        // Score labels during the rally.
-        gm.canvasScore = Node("CanvasScore", ui, active: false);
-        gm.textMeshPlayerScore = Label(gm.canvasScore, "PlayerScore", "0");
-        gm.textMeshEnemyScore = Label(gm.canvasScore, "EnemyScore", "0");
-        gm.canvasScoreFlipped = Node("CanvasScoreFlipped", ui, active: false);
-        gm.textMeshPlayerScoreFlipped = Label(gm.canvasScoreFlipped, "PlayerScore", "0");
-        gm.textMeshEnemyScoreFlipped = Label(gm.canvasScoreFlipped, "EnemyScore", "0");
-
-        // After a point.
-        gm.roundScreen = Node("RoundScreen", ui, active: false);
-        gm.roundText = Label(gm.roundScreen, "RoundText", "Round");
-        gm.playerScoretext = Label(gm.roundScreen, "PlayerScore", "");
-        gm.enemyScoretext = Label(gm.roundScreen, "EnemyScore", "");
-        gm.randomWinText = Label(gm.roundScreen, "RandomWinText", "");
-        gm.randomLoseText = Label(gm.roundScreen, "RandomLoseText", "");
-
-        // End of a match.
-        gm.winScreen = Node("WinScreen", ui, active: false);
-        Label(gm.winScreen, "Title", "YouWin");
-        gm.playerScoreWin = Label(gm.winScreen, "PlayerScore", "");
-        gm.enemyScoreWin = Label(gm.winScreen, "EnemyScore", "");
-        gm.lostScreen = Node("LostScreen", ui, active: false);
-        Label(gm.lostScreen, "Title", "YouLost");
-        gm.playerScoreLose = Label(gm.lostScreen, "PlayerScore", "");
-        gm.enemyScoreLose = Label(gm.lostScreen, "EnemyScore", "");
-        gm.loseCanvasBackground = Node("LoseCanvasBackground", ui, active: false);
-        gm.winEffects = Node("WinEffects", active: false);
-        gm.looseEffects = Node("LooseEffects", active: false);
-        gm.looseEffectsCOnfete = Node("LooseEffectsConfetti", active: false);
-        gm.winMatchPanel = Node("WinMatchPanel", ui, active: false);
-        gm.winMatchPanelConfeti = Node("WinMatchPanelConfetti", ui, active: false);
-        gm.randomSkinRVButton = Node("RandomSkinRVButton", ui, active: false);
-        gm.doubleDollarPanel = Node("DoubleDollarPanel", ui, active: false);
-        gm.dollarsWon = Label(gm.doubleDollarPanel, "DollarsWon", "");
-        gm.skinOfferAtStartCanvas = Node("SkinOfferAtStartCanvas", ui, active: false);
-        gm.tournamentCanvas = Node("TournamentCanvas", ui, active: false);
-        gm.emojiEnemyCanvas = Node("EmojiEnemyCanvas", ui);
-        gm.shockwave = Node("Shockwave", active: false);
-        gm.extraLifeButoon = Node("ExtraLifeButton", gm.lostScreen);
-
-        // Controls of the waiting screens.
-        gm.settingsButton = Node("SettingsButton", ui);
-        gm.pauseButton = Node("PauseButton", ui, active: false);
-        gm.shopButtonObject = Node("ShopButton", ui, active: false);
-        gm.leaderBoardButton = Node("LeaderBoardButton", ui, active: false);
-        gm.difficultyButton = Node("DifficultyButton", ui, active: false);
-        Label(gm.difficultyButton, "Text", "Difficulty");
-        gm.settingsPanel = Node("SettingsPanel", ui, active: false);
-        gm.soundOn = Node("SoundOn", gm.settingsPanel);
-        gm.soundOff = Node("SoundOff", gm.settingsPanel);
-        gm.hapticOn = Node("HapticOn", gm.settingsPanel);
-        gm.hapticOff = Node("HapticOff", gm.settingsPanel, active: false);
-        gm.courtsProgressionsPanel = Node("CourtsPanel", ui, active: false);
-        gm.debugButton = Node("DebugButton", ui, active: false);
-        gm.debugPanel = Node("DebugPanel", ui, active: false);
-        gm.debugCameraControll = Node("DebugCameraControl", active: false);
-        gm.currencyDollarsObject = Node("CurrencyDollars", ui, active: false);
-        gm.currencyDollarsText = Label(gm.currencyDollarsObject, "Amount", "0");
-
+        BuildWaitingScreens(gm, ui);
+        BuildRallyScore(gm, ui);
+        BuildResults(gm, ui);
+        BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
     }
 
-    private static void BuildDifficultyPanel(GameManager gm, GameObject ui)
+    private static void BuildWaitingScreens(GameManager gm, Transform ui)
     {
-        var panel = Node("DificultyPanel", ui, active: false);
-        gm.dificultyPanel = panel;
-        Label(panel, "Title", "Difficulty");
-        gm.buttonEasy = DifficultyButton(panel, "ButtonEasy", "Easy", -1);
-        gm.buttonMedium = DifficultyButton(panel, "ButtonMedium", "Medium", 0);
-        gm.buttonHard = DifficultyButton(panel, "ButtonHard", "Hard", 1);
-        Label(Node("CloseButton", panel), "Text", "Close");
+        // First point: the tutorial. A tap anywhere off the corner buttons serves.
+        var tutorial = Screen(ui, "TutorialScreen", true);
+        gm.tutorialScreen = tutorial.gameObject;
+        ServeControl(tutorial, gm.StartGame);
+        var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
+        Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
+        var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
+        rule.rectTransform.Anchor(Bottom, new Vector2(0f, 18f), new Vector2(600f, 40f));
+
+        // Later points: round number and score, then a tap to serve.
+        var between = Screen(ui, "CanvasBetweenRounds", false);
+        gm.canvasBetweenRounds = between.gameObject;
+        ServeControl(between, gm.StartRoundCanvas);
+        // The score board above shows the score; the card names the coming round.
+        var card = UiFactory.Panel(between.transform, "RoundCard", new Vector2(400f, 110f), T.HintColor);
+        card.rectTransform.Anchor(Top, new Vector2(0f, -150f), new Vector2(400f, 110f));
+        var summary = between.gameObject.AddComponent<RoundSummary>();
+        summary.round = Value(card.transform, "RoundNumber", 64f, Color.white, bold: true);
+        summary.round.rectTransform.Stretch();
+        var tap = Pill(between, "TapHint", new Vector2(400f, 84f), Bottom, new Vector2(0f, 64f), T.PanelColor);
+        Label(tap, "TapText", "TapToServe", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
+        var extra = Pill(between, "ExtraRoundCanvas", new Vector2(360f, 70f), Top, new Vector2(0f, -280f), UiStyle.Good);
+        Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
+        gm.extraRoundCanvas = extra.gameObject;
+        extra.gameObject.SetActive(false);
     }
 
-    private static GameObject DifficultyButton(GameObject panel, string name, string key, int column)
+    private static void BuildRallyScore(GameManager gm, Transform ui)
     {
-        var button = Node(name, panel, new Vector3(column, 0f, 0f));
-        button.AddComponent<ButtonLook>();
-        Label(button, "Text", key);
-        return button;
+        RectTransform Board(string name)
+        {
+            var board = UiFactory.Panel(ui, name, new Vector2(360f, 96f), T.PanelColor);
+            board.rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(360f, 96f));
+            board.gameObject.SetActive(false);
+            return board.rectTransform;
+        }
+        var normal = Board("CanvasScore");
+        gm.canvasScore = normal.gameObject;
+        (gm.textMeshPlayerScore, gm.textMeshEnemyScore) = ScorePair(normal, new Vector2(0f, 0f), 52f, "0");
+        var flipped = Board("CanvasScoreFlipped");
+        gm.canvasScoreFlipped = flipped.gameObject;
+        // Mirrored court: the player's half is on the left, so the player's number is too.
+        (gm.textMeshEnemyScoreFlipped, gm.textMeshPlayerScoreFlipped) = ScorePair(flipped, new Vector2(0f, 0f), 52f, "0", mirrored: true);
     }
 
-    /// <summary>A text whose content is a localisation key's text (or a value the controller fills in).</summary>
-    private static Text Label(GameObject parent, string name, string key)
+    private static void BuildResults(GameManager gm, Transform ui)
     {
-        var text = Node(name, parent).AddComponent<Text>();
-        text.text = key.Length > 0 && MatchTexts.English.ContainsKey(key) ? MatchTexts.Get(key) : key;
+        var round = Window(ui, "RoundScreen", new Vector2(560f, 300f));
+        gm.roundScreen = round.gameObject;
+        gm.roundText = Value(round, "RoundText", 54f, UiStyle.Ink, bold: true);
+        gm.roundText.rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(520f, 70f));
+        (gm.playerScoretext, gm.enemyScoretext) = ScorePair(round, new Vector2(0f, 10f), 56f, dark: true);
+        gm.randomWinText = Value(round, "RandomWinText", 40f, UiStyle.Good, bold: true);
+        gm.randomWinText.rectTransform.Anchor(Bottom, new Vector2(0f, 24f), new Vector2(520f, 56f));
+        gm.randomLoseText = Value(round, "RandomLoseText", 40f, UiStyle.AccentDark, bold: true);
+        gm.randomLoseText.rectTransform.Anchor(Bottom, new Vector2(0f, 24f), new Vector2(520f, 56f));
+
+        var win = Window(ui, "WinScreen", new Vector2(560f, 260f));
+        gm.winScreen = win.gameObject;
+        Label(win, "Title", "YouWin", 60f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
+        (gm.playerScoreWin, gm.enemyScoreWin) = ScorePair(win, new Vector2(0f, -20f), 56f, dark: true);
+
+        var lost = Window(ui, "LostScreen", new Vector2(560f, 340f));
+        gm.lostScreen = lost.gameObject;
+        Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
+        (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 10f), 56f, dark: true);
+        var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartMatch);
+        retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-130f, 30f), new Vector2(220f, 64f));
+        gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, null);
+        gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(130f, 30f), new Vector2(220f, 64f));
+        gm.loseCanvasBackground = Overlay(ui, "LoseCanvasBackground", new Color(0f, 0f, 0f, 0.35f));
+
+        var winPanel = Window(ui, "WinMatchPanel", new Vector2(520f, 220f));
+        gm.winMatchPanel = winPanel.gameObject;
+        Label(winPanel, "Title", "YouWin", 52f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(480f, 70f));
+        // Until the between-matches scene exists, continuing plays the next match here.
+        Button(winPanel, "ContinueButton", "Continue", UiStyle.Accent, gm.RestartGame)
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 30f), new Vector2(260f, 70f));
+        gm.winMatchPanelConfeti = Hidden(ui, "WinMatchPanelConfetti");
+        gm.randomSkinRVButton = Hidden(ui, "RandomSkinRVButton");
+        var dollars = Window(ui, "DoubleDollarPanel", new Vector2(520f, 220f));
+        gm.doubleDollarPanel = dollars.gameObject;
+        gm.dollarsWon = Value(dollars, "DollarsWon", 52f, UiStyle.Ink, bold: true);
+        gm.skinOfferAtStartCanvas = Hidden(ui, "SkinOfferAtStartCanvas");
+        gm.tournamentCanvas = Hidden(ui, "TournamentCanvas");
+        gm.emojiEnemyCanvas = UiFactory.Rect(ui, "EmojiEnemyCanvas").gameObject;
+        gm.winEffects = new GameObject("WinEffects");
+        gm.looseEffects = new GameObject("LooseEffects");
+        gm.looseEffectsCOnfete = new GameObject("LooseEffectsConfetti");
+        gm.shockwave = new GameObject("Shockwave");
+        foreach (var effect in new[] { gm.winEffects, gm.looseEffects, gm.looseEffectsCOnfete, gm.shockwave }) effect.SetActive(false);
+    }
+
+    private static void BuildCornerButtons(GameManager gm, Transform ui)
+    {
+        GameObject Corner(string name, string key, Vector2 anchor, Vector2 position, Color color, Action? onClick, bool shown)
+        {
+            var b = Button(ui, name, key, color, onClick, new Vector2(200f, 60f));
+            b.GetComponent<RectTransform>()!.Anchor(anchor, position, new Vector2(200f, 60f));
+            b.SetActive(shown);
+            return b;
+        }
+        var topLeft = new Vector2(0f, 1f);
+        var topRight = new Vector2(1f, 1f);
+        gm.settingsButton = Corner("SettingsButton", "Settings", topLeft, new Vector2(24f, -24f), UiStyle.Secondary, null, true);
+        gm.shopButtonObject = Corner("ShopButton", "Shop", topLeft, new Vector2(24f, -100f), UiStyle.Good, null, false);
+        gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -24f), UiStyle.Accent, gm.LoadDificultyPanel, false);
+        gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -100f), UiStyle.Secondary, null, false);
+        gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, null, new Vector2(72f, 72f), "PauseButton").gameObject;
+        gm.pauseButton.GetComponent<RectTransform>()!.Anchor(topRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
+        gm.pauseButton.SetActive(false);
+        gm.debugButton = Corner("DebugButton", "Settings", new Vector2(0f, 0f), new Vector2(24f, 24f), UiStyle.InkSoft, null, false);
+
+        var settings = Window(ui, "SettingsPanel", new Vector2(520f, 360f));
+        gm.settingsPanel = settings.gameObject;
+        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
+        gm.soundOn = Hidden(settings, "SoundOn");
+        gm.soundOff = Hidden(settings, "SoundOff");
+        gm.hapticOn = Hidden(settings, "HapticOn");
+        gm.hapticOff = Hidden(settings, "HapticOff");
+        gm.courtsProgressionsPanel = Hidden(ui, "CourtsPanel");
+        gm.debugPanel = Hidden(ui, "DebugPanel");
+        gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
+        gm.currencyDollarsObject = Hidden(ui, "CurrencyDollars");
+        gm.currencyDollarsText = Value(gm.currencyDollarsObject.transform, "Amount", 32f, UiStyle.Ink, initial: "0");
+    }
+
+    private static void BuildDifficultyPanel(GameManager gm, Transform ui)
+    {
+        var panel = Window(ui, "DificultyPanel", new Vector2(640f, 340f));
+        gm.dificultyPanel = panel.gameObject;
+        Label(panel, "Title", "ChooseDifficulty", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(600f, 60f));
+        GameObject Choice(string name, string key, int group)
+        {
+            var b = Button(panel, name, key, gm.bgInactiveColorHardness, () => gm.SetDificulty(DifficultyTable.LevelOfGroup(group)), new Vector2(180f, 80f));
+            b.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2((group - 1) * 200f, 0f), new Vector2(180f, 80f));
+            return b;
+        }
+        gm.buttonEasy = Choice("ButtonEasy", "Easy", 0);
+        gm.buttonMedium = Choice("ButtonMedium", "Medium", 1);
+        gm.buttonHard = Choice("ButtonHard", "Hard", 2);
+        Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => panel.gameObject.SetActive(false), new Vector2(200f, 60f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+    }
+
+    // ---- building blocks ----
+
+    private static RectTransform Screen(Transform ui, string name, bool shown)
+    {
+        var r = UiFactory.Rect(ui, name);
+        r.Stretch();
+        r.gameObject.SetActive(shown);
+        return r;
+    }
+
+    /// <summary>The waiting screen's whole-screen control; the corner buttons lie above it and take their own taps.</summary>
+    private static void ServeControl(Component screen, Action serve)
+    {
+        var hit = UiFactory.Image(screen.transform, "ServeControl", Color.clear);
+        hit.rectTransform.Stretch();
+        hit.gameObject.AddComponent<Button>().onClick.AddListener(serve);
+    }
+
+    private static RectTransform Window(Transform ui, string name, Vector2 size)
+    {
+        var w = UiFactory.Panel(ui, name, size);
+        w.rectTransform.Anchor(Centre, new Vector2(0f, 20f), size);
+        w.gameObject.SetActive(false);
+        return w.rectTransform;
+    }
+
+    private static RectTransform Pill(Component parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Color color)
+    {
+        var p = UiFactory.Image(parent.transform, name, color, size.Y * 0.5f, size);
+        p.shadowColor = UiStyle.Shadow;
+        p.raycastTarget = false;
+        p.rectTransform.Anchor(anchor, position, size);
+        return p.rectTransform;
+    }
+
+    private static GameObject Overlay(Transform ui, string name, Color color)
+    {
+        var o = UiFactory.Image(ui, name, color);
+        o.rectTransform.Stretch();
+        o.transform.SetAsLastSibling();
+        o.gameObject.SetActive(false);
+        return o.gameObject;
+    }
+
+    private static GameObject Hidden(Component parent, string name)
+    {
+        var r = UiFactory.Rect(parent.transform, name);
+        r.gameObject.SetActive(false);
+        return r.gameObject;
+    }
+
+    private static GameObject Button(Component parent, string name, string key, Color color, Action? onClick, Vector2? size = null)
+    {
+        var b = UiFactory.Button(parent.transform, "", color, onClick, size, name);
+        LocalizationUIText.Bind(b.GetComponentInChildren<Text>(includeInactive: true)!, key);
+        return b.gameObject;
+    }
+
+    /// <summary>"You n" on the right and "Rival n" on the left, like the court; mirrored swaps them.</summary>
+    private static (Text player, Text enemy) ScorePair(Component parent, Vector2 centre, float size, string initial = "", bool dark = false, bool mirrored = false)
+    {
+        var ink = dark ? UiStyle.Ink : Color.white;
+        Text Side(string name, string key, float x, Color nameColor)
+        {
+            var who = Label(parent, name + "Name", key, size * 0.45f, nameColor, bold: true);
+            who.rectTransform.Anchor(Centre, centre + new Vector2(x, size * 0.55f), new Vector2(200f, size * 0.6f));
+            var value = Value(parent, name, size, ink, bold: true, initial: initial);
+            value.rectTransform.Anchor(Centre, centre + new Vector2(x, -size * 0.2f), new Vector2(200f, size * 1.2f));
+            return value;
+        }
+        float right = mirrored ? -110f : 110f;
+        var player = Side("PlayerScore", "You", right, T.PlayerAccent);
+        var enemy = Side("EnemyScore", "Rival", -right, T.EnemyAccent);
+        var dash = Value(parent, "Dash", size, ink, bold: true, initial: "-");
+        dash.rectTransform.Anchor(Centre, centre + new Vector2(0f, -size * 0.2f), new Vector2(60f, size * 1.2f));
+        return (player, enemy);
+    }
+
+    /// <summary>A fixed label in the player's language.</summary>
+    private static Text Label(Component parent, string name, string key, float size, Color color, bool bold = false)
+    {
+        var text = Value(parent, name, size, color, bold);
+        LocalizationUIText.Bind(text, key);
         return text;
+    }
+
+    /// <summary>A label the controller fills in (scores, round numbers, point lines).</summary>
+    private static Text Value(Component parent, string name, float size, Color color, bool bold = false, string initial = "")
+    {
+        var t = UiFactory.Label(parent.transform, initial, size, color, bold, name);
+        t.shadowColor = color == Color.white ? new Color(0f, 0f, 0f, 0.3f) : Color.clear;
+        return t;
     }
 }

@@ -4,17 +4,15 @@ using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>Fills the between-rounds view with the coming round's number and the score so far.</summary>
+/// <summary>Fills the between-rounds view with the coming round's number.</summary>
 public class RoundSummary : Behaviour
 {
-    public Text? round, playerScore, enemyScore;
+    public Text? round;
 
     protected override void OnEnable()
     {
         var gm = GameManager._theGamemanagerInstance;
         if (!gm) return;
         if (round) round!.text = MatchTexts.Round(gm!.matchNumber + 1);
-        if (playerScore) playerScore!.text = gm!.playerWins.ToString();
-        if (enemyScore) enemyScore!.text = gm!.enemyWins.ToString();
     }
 }

@@ -26,4 +26,17 @@ public class AutoplayTests
         Assert.True(f.Gm.tutorialScreen!.activeSelf);
         Assert.True(f.runner.RunUntil(() => f.Gm.gameStarted, 120));
     }
+
+    [Fact]
+    public void AHeadlessAutoplayRunPlaysPointsAndMatchesByItself()
+    {
+        using var f = new MatchFixture().Start();
+        int errors = Platform.Runtime.Log.errorCount;
+        MatchAutoplay.Install(f.engine);
+        Assert.True(f.runner.RunUntil(() => f.EventsNamed("point").Count() >= 4, 60 * 60), "fewer than four points in a minute");
+        Assert.Single(f.EventsNamed("match"));
+        // The first load, two reloads between points, and the new match after the loss.
+        Assert.Equal(4, f.EventsNamed("scene").Count());
+        Assert.Equal(errors, Platform.Runtime.Log.errorCount);
+    }
 }

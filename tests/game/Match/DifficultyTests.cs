@@ -85,5 +85,5 @@ public class DifficultyTests
     }
 
     private static Platform.Maths.Color[] Colours(GameManager gm) =>
-        new[] { gm.buttonEasy, gm.buttonMedium, gm.buttonHard }.Select(b => b!.GetComponent<ButtonLook>()!.color).ToArray();
+        new[] { gm.buttonEasy, gm.buttonMedium, gm.buttonHard }.Select(b => b!.GetComponent<Platform.UI.Image>()!.color).ToArray();
 }

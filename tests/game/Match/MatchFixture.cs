@@ -41,7 +41,12 @@ public sealed class MatchFixture : IDisposable
     /// <summary>Loads the match scene and runs its first frame, so the controller has started.</summary>
     public MatchFixture Start(Action<GameManager>? beforeFirstFrame = null)
     {
-        engine.Scenes.LoadImmediately(0);
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.AddSink(sink);
+        try { engine.Scenes.LoadImmediately(0); }
+        finally { Log.RemoveSink(sink); }
+        Assert.True(errors.Count == 0, "building the match scene logged: " + string.Join("\n", errors));
         beforeFirstFrame?.Invoke(Gm);
         runner.RunFrames(1);
         return this;
@@ -67,7 +72,7 @@ public sealed class MatchFixture : IDisposable
     {
         var volume = GameObject.FindObjectsOfType<ScorePoint>().Where(s => s.playerID == ID).ElementAt(volumeIndex);
         var ball = Gm.ballObject!;
-        var collider = ball.GetComponent<Collider>() ?? ball.AddComponent<SphereCollider>();
+        var collider = ball.GetComponent<Collider>()!;
         Trigger(volume, collider);
     }
 
@@ -95,4 +100,5 @@ public sealed class MatchFixture : IDisposable
     public IEnumerable<string> EventsNamed(string name) => events.Where(e => e.Contains($"\"event\":\"{name}\""));
 
     public void Dispose() => engine.Dispose();
+
 }

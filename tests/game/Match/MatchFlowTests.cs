@@ -20,7 +20,7 @@ public class MatchFlowTests
             Assert.True(gm.roundScreen!.activeSelf);
             Assert.Equal($"Round {round}", gm.roundText!.text);
             Assert.Equal(round.ToString(), gm.playerScoretext!.text);
-            Assert.Equal("Win", ((ModelAnimator)gm.shopManager!.currentAnimator!).state);
+            Assert.Equal("Win", gm.shopManager!.currentAnimator!.currentState);
             f.RunToNextLoad();
             Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
             Assert.False(f.Gm.tutorialScreen!.activeSelf);
@@ -92,6 +92,7 @@ public class MatchFlowTests
         using var f = new MatchFixture().Start();
         f.Serve();
         var gm = f.Gm;
+        gm.ballRB!.isKinematic = true; // held in the air, so only the rest timer can end the point
         if (onPlayer) gm.playerTouched = true; else gm.enemyTouched = true;
 
         // Leaving earlier resets the timer.

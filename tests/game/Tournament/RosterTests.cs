@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Objects;
@@ -25,7 +26,7 @@ public class RosterTests
             Assert.Equal(entry.enemyName, copy.name);
             foreach (var bandage in new[] { "Bandage01", "Bandage02" })
                 Assert.False(copy.FindDescendant(bandage)!.activeSelf);
-            Assert.NotNull(copy.GetComponent<ModelAnimator>());
+            Assert.NotNull(copy.GetComponent<Animator>());
             Assert.NotNull(copy.FindDescendant("JumpParticle"));
         }
     }

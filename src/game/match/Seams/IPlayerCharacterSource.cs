@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Match.Seams;
@@ -6,5 +7,5 @@ namespace HopsyRally.Game.Match.Seams;
 public interface IPlayerCharacterSource
 {
     GameObject? currentCharacter { get; }
-    IStatePlayer? currentAnimator { get; }
+    Animator? currentAnimator { get; }
 }

@@ -1,0 +1,46 @@
+using HopsyRally.Game.Match;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
+using HopsyRally.Platform.UI;
+
+namespace HopsyRally.Game.Tournament;
+
+/// <summary>
+/// The ladder's progress widget: a bar filled by the share of this tournament's opponents beaten, the
+/// number of tournaments won, and a flag drawn at random. It shows an empty bar once after a tournament win.
+/// </summary>
+public class GetTournamentProgress : Behaviour
+{
+    public Text? level;
+    public Image? progressBar;
+    public int playerTournamentPosition, totalEnemiesToDefeat, totalTournamentsWon;
+    public float fillme;
+    public float position, enemycount;
+    /// <summary>The flag pictures, one of which is shown.</summary>
+    public string[] countries = [];
+    public Image? countryFlag;
+
+    protected override void Awake()
+    {
+        playerTournamentPosition = PlayerPrefs.GetInt(MatchKeys.PlayerTournamentPosition);
+        totalEnemiesToDefeat = PlayerPrefs.GetInt(MatchKeys.TotalEnemiesToDefeat);
+        totalTournamentsWon = PlayerPrefs.GetInt(MatchKeys.TotalTournamentsWon);
+        position = playerTournamentPosition;
+        enemycount = totalEnemiesToDefeat;
+        FillMe();
+        if (countryFlag && countries.Length > 0) countryFlag!.sprite = countries[Rand.Range(0, countries.Length)];
+    }
+
+    public void FillMe()
+    {
+        fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat);
+        if (PlayerPrefs.GetInt(MatchKeys.AftetTournament) == 1)
+        {
+            fillme = 0f;
+            PlayerPrefs.SetInt(MatchKeys.AftetTournament, 0);
+        }
+        if (progressBar) progressBar!.fillAmount = Math.Clamp(fillme, 0f, 1f);
+        if (level) level!.text = totalTournamentsWon.ToString();
+    }
+}

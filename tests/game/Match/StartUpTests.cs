@@ -1,0 +1,56 @@
+using System.Numerics;
+using HopsyRally.Game.Match;
+using HopsyRally.Platform.Storage;
+
+namespace HopsyRally.Game.Tests.Match;
+
+public class StartUpTests
+{
+    [Fact]
+    public void TheMirroredLayoutMovesThePlayerAndTheBall()
+    {
+        using var f = new MatchFixture().Start(gm => gm.flippedPlay = true);
+        var gm = f.Gm;
+        Assert.Equal(new Vector3(-14.5f, 1.54f, 0f), gm.playerParentObject!.transform.position);
+        Assert.Equal(new Vector3(-13f, 21.28f, 0.06f), gm.ballObject!.transform.position);
+        Assert.True(gm.ballObject.activeSelf);
+        Assert.Same(gm.canvasScoreFlipped, gm.canvasScore);
+        Assert.Equal((0.25f, 1f, -2f), (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness));
+
+        f.Serve();
+        f.BallEnters(0);
+        Assert.Equal("1", gm.textMeshEnemyScoreFlipped!.text);
+        Assert.Equal(Vector3.Zero, gm.playerParentObject.transform.eulerAngles);
+    }
+
+    [Fact]
+    public void AnExtraLifeShowsTheExtraRoundPanelOnceAtTheNextStart()
+    {
+        using var f = new MatchFixture(("extraPanel", 1), ("matchNumber", 4), ("playerWins", 2), ("enemyWins", 2)).Start();
+        // The match was in progress across the reload.
+        RoundManager._roundManager!.isRoundActive = 1;
+        f.Gm.RestartGame();
+        f.runner.RunFrames(2);
+        Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
+        Assert.True(f.Gm.extraRoundCanvas!.activeSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt("extraPanel"));
+        Assert.Equal("Round 5", GameObjectText(f, "RoundNumber"));
+    }
+
+    [Theory]
+    [InlineData("cantWin", 1, 0)]
+    [InlineData("cantLose", 0, 1)]
+    public void InDeveloperModeABlockedSideCannotScore(string key, int blocked, int other)
+    {
+        using var f = new MatchFixture(("isDebug", 1)).Start(gm => { if (key == "cantWin") gm.cantWin = 1; else gm.cantLose = 1; });
+        f.Serve();
+        f.BallEnters(blocked);
+        Assert.Equal(0, f.Gm.matchNumber);
+        Assert.True(f.Gm.gameStarted);
+        f.BallEnters(other, 0);
+        Assert.Equal(1, f.Gm.matchNumber);
+    }
+
+    private static string GameObjectText(MatchFixture f, string name) =>
+        f.Gm.canvasBetweenRounds!.FindDescendant(name)!.GetComponent<Platform.UI.Text>()!.text;
+}
