@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Play.Seams;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -48,7 +49,7 @@ public sealed class BallConstantForce : Behaviour
     public KickBall? enemyKickBallScript;
     public IRandomEmoji? changeRandomEmoji;
     public GameObject? NetsAnim;
-    public IStatePlayer? animNet;
+    public Animator? animNet;
     public HingeJoint? Referee;
     public bool didSmatch;
     public ConstantForce? forceConstant;
@@ -64,7 +65,7 @@ public sealed class BallConstantForce : Behaviour
         if (coll is not null) Material(coll).bounciness = StartBounciness;
 
         forceConstant = GetComponent<ConstantForce>();
-        animNet = NetsAnim?.GetComponentInChildren<IStatePlayer>(true);
+        animNet = NetsAnim?.GetComponentInChildren<Animator>(true);
         didSmatch = false;
 
         bool refereeHidden = gm is not null && gm.isDebug && gm.hideReferee != 0;
@@ -118,7 +119,7 @@ public sealed class BallConstantForce : Behaviour
 
         changeRandomEmoji?.ChangeEmoji();
         fireball = true;
-        animNet?.Play("netVobble");
+        animNet?.Play("netVobble", 0, 0f);
         SetRefereeMotor(true);
         fireEffect?.Play();
         stunnedEffect?.Play();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -25,7 +26,7 @@ public sealed class KickBall : Behaviour, IKickBall
     public int thrustMin, thrustMax;
     public ParticleEmitter? JumpEffect;
     public GameObject? EnemyAnim { get; set; }
-    public IStatePlayer? anim;
+    public Animator? anim;
     public bool collisionBall;
     public float collisiontime;
     public float enemyAirTime;
@@ -34,7 +35,7 @@ public sealed class KickBall : Behaviour, IKickBall
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        anim = EnemyAnim?.GetComponentInChildren<IStatePlayer>(true);
+        anim = EnemyAnim?.GetComponentInChildren<Animator>(true);
         // The last match in depth-first order wins when a model carries several.
         JumpEffect = null;
         foreach (var emitter in gameObject.GetComponentsInChildren<ParticleEmitter>(true))
@@ -61,7 +62,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     private void Jump()
     {
-        anim?.Play("Jump");
+        anim?.Play("Jump", 0, 0f);
         thrust = Rand.Range(thrustMin, thrustMax);
         rb?.AddForce(new Vector3(0f, thrust, 0f), ForceMode.Acceleration);
         JumpEffect?.Emit(PlayerJump.JumpBurst);
@@ -86,7 +87,7 @@ public sealed class KickBall : Behaviour, IKickBall
             gm.BallTouched();
             gm.enemyTouched = true;
         }
-        if (other.CompareTag("KickBall") && isGrounded && groundedNets) anim?.Play("Smash");
+        if (other.CompareTag("KickBall") && isGrounded && groundedNets) anim?.Play("Smash", 0, 0f);
     }
 
     protected override void OnTriggerExit(Collider other)

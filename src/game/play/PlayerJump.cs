@@ -36,7 +36,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
     public bool groundedNets;
     public ParticleEmitter? JumpEffect;
     public GameObject? PlayerAnim;
-    public IStatePlayer? anim { get; set; }
+    public Animator? anim { get; set; }
     public bool isPlayer2;
 
     protected override void Start()
@@ -46,9 +46,9 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         if (PlayerAnim is null || !PlayerAnim)
         {
             PlayerAnim = isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim;
-            anim = PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
+            anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
         }
-        anim ??= PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
+        anim ??= PlayerAnim?.GetComponentInChildren<Animator>(true);
         // The partner's model is authored on it; the shop dresses the first player.
         var model = (isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim) ?? PlayerAnim;
         var stuff = model?.GetComponentInChildren<PlayerStuff>(true);
@@ -88,7 +88,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
 
     private void Jump()
     {
-        anim?.Play("Jump");
+        anim?.Play("Jump", 0, 0f);
         SetSmashVolume(false);
         thrust = Rand.Range(thrustMin, thrustMax);
         Push(thrust);
@@ -99,7 +99,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
 
     public void smashBall()
     {
-        anim?.Play("Smash");
+        anim?.Play("Smash", 0, 0f);
         SetSmashVolume(true);
         netsThrust = Rand.Range(netsThrustMin, netsThrustMax);
         Push(netsThrust);
@@ -125,7 +125,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
 
     private void ResetAnimationSpeed()
     {
-        if ((object?)anim is Animator animator) animator.speed = 1f;
+        if (anim is not null) anim.speed = 1f;
     }
 
     private void SetSmashVolume(bool on)
@@ -150,7 +150,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
             {
                 var shop = gm?.shopManager;
                 PlayerAnim = isPlayer2 ? null : shop?.currentCharacter;
-                anim = PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
+                anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
             }
             ResetAnimationSpeed();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Inputs;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -21,12 +22,12 @@ public sealed class PlayerJumpDoubleTap : Behaviour
     public bool groundedNets;
     public ParticleEmitter? JumpEffect;
     public GameObject? PlayerAnim;
-    public IStatePlayer? anim;
+    public Animator? anim;
 
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        anim = PlayerAnim?.GetComponentInChildren<IStatePlayer>(true);
+        anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
     }
 
     protected override void Update()
@@ -34,7 +35,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
         if (!Input.GetMouseButtonDown(0)) return;
         if (grounded)
         {
-            anim?.Play("Jump");
+            anim?.Play("Jump", 0, 0f);
             smashTrigger?.SetActive(false);
             thrust = Rand.Range(thrustMin, thrustMax);
             rb?.AddForce(new Vector3(0f, thrust, 0f), ForceMode.Acceleration);
@@ -43,7 +44,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
         }
         else
         {
-            anim?.Play("Smash");
+            anim?.Play("Smash", 0, 0f);
             smashTrigger?.SetActive(true);
         }
     }

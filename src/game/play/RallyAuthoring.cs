@@ -37,7 +37,7 @@ public static class RallyAuthoring
         GameObject Need(GameObject? go, string what) => go ?? throw new InvalidOperationException($"the match scene has no {what} for the rally");
         var player = Need(gm.playerParentObject, "player parent");
         var enemy = Need(gm.enemyParentObject, "opponent parent");
-        var court = Need(gm.court, "court").transform.parent ?? gm.court!.transform;
+        var court = Need(gm.court?.gameObject, "court").transform.parent ?? gm.court!.transform;
         Wire(new RallyObjects(
             gm,
             Need(gm.ballObject, "ball"),
@@ -153,9 +153,10 @@ public static class RallyAuthoring
 
     // ---- characters ----
 
+    /// <summary>The body under the parent: it carries the physics, the follower moves the parent above it.</summary>
     private static void CharacterBody(CharacterObjects c, string tag)
     {
-        var body = c.parent.GetComponent<Rigidbody>() ?? c.parent.AddComponent<Rigidbody>();
+        var body = c.body.GetComponent<Rigidbody>() ?? c.body.AddComponent<Rigidbody>();
         body.mass = T.CharacterMass;
         // The follower moves it along the court; physics only lifts and drops it.
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
@@ -193,7 +194,7 @@ public static class RallyAuthoring
         box.enemyFlipped = enemyBoxes.flipped;
         box.Target = flipped ? playerBoxes.flipped : playerBoxes.normal;
 
-        var jump = c.parent.AddComponent<PlayerJump>();
+        var jump = c.body.AddComponent<PlayerJump>();
         jump.enabled = false;
         jump.isPlayer2 = isPartner;
         jump.thrustMin = T.JumpThrustMin;
@@ -219,7 +220,7 @@ public static class RallyAuthoring
         box.enemyFlipped = enemyBoxes.flipped;
         box.Target = flipped ? enemyBoxes.flipped : enemyBoxes.normal;
 
-        var kick = c.parent.AddComponent<KickBall>();
+        var kick = c.body.AddComponent<KickBall>();
         kick.enabled = false;
         kick.isPlayer2 = isSecond;
         kick.thrustMin = T.EnemyThrustMin;
@@ -231,7 +232,7 @@ public static class RallyAuthoring
         sphere.isTrigger = true;
         sphere.radius = T.EnemySmashVolumeRadius;
         smash.SetActive(false);
-        c.parent.AddComponent<EnemySmashTrigger>().enemySmash = smash;
+        c.body.AddComponent<EnemySmashTrigger>().enemySmash = smash;
 
         if (!isSecond) TurningZones(c, court, flipped);
         return kick;

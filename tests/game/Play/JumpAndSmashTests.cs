@@ -16,7 +16,7 @@ public class JumpAndSmashTests
         var jump = c.Jump;
         jump.grounded = grounded;
         jump.groundedNets = nets;
-        var body = c.playerParent.GetComponent<Rigidbody>()!;
+        var body = c.playerParent.GetComponentInChildren<Rigidbody>()!;
         float before = body.velocity.Y;
         int jumps = c.gm.totalJumps;
         c.TapNow();
@@ -103,7 +103,7 @@ public class JumpAndSmashTests
         c.Serve();
         c.Seconds(0.5f);
         var first = c.Jump;
-        var partner = c.partnerParent!.GetComponent<PlayerJump>()!;
+        var partner = c.partnerParent!.GetComponentInChildren<PlayerJump>()!;
         partner.enabled = true;
         first.grounded = partner.grounded = true;
         first.groundedNets = partner.groundedNets = true;
@@ -126,7 +126,7 @@ public class JumpAndSmashTests
         using var c = new RallyCourt(prefs: ("2v2", 1));
         c.Serve();
         c.Seconds(0.5f);
-        var partner = c.partnerParent!.GetComponent<PlayerJump>()!;
+        var partner = c.partnerParent!.GetComponentInChildren<PlayerJump>()!;
         partner.enabled = true;
         partner.grounded = true;
         partner.groundedNets = false;

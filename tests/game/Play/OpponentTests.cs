@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Play;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
@@ -7,7 +8,7 @@ namespace HopsyRally.Game.Tests.Play;
 
 public class OpponentTests
 {
-    private static Rigidbody Body(RallyCourt c) => c.enemyParent.GetComponent<Rigidbody>()!;
+    private static Rigidbody Body(RallyCourt c) => c.enemyParent.GetComponentInChildren<Rigidbody>()!;
 
     [Theory]
     [InlineData(true, false, true, false)]
@@ -24,7 +25,7 @@ public class OpponentTests
         kick.isGrounded = grounded;
         kick.groundedNets = nets;
         var states = new List<string>();
-        var animator = new RecordingAnimator(states);
+        var animator = RecordingAnimator(states);
         kick.anim = animator;
         float before = Body(c).velocity.Y;
         RallyCourt.Enter(kick, RallyCourt.Volume("KickBall"));
@@ -59,7 +60,7 @@ public class OpponentTests
         Body(c).isKinematic = true; // it stays on the ground, so every jump can be counted
         kick.isGrounded = true;
         var states = new List<string>();
-        kick.anim = new RecordingAnimator(states);
+        kick.anim = RecordingAnimator(states);
         // The contact keeps being reported, as a ball lying on the head is.
         kick.collisionBall = true;
         c.Seconds(0.15f);
@@ -88,7 +89,7 @@ public class OpponentTests
         c.BallBody.isKinematic = false;
         c.BallBody.velocity = Vector3.Zero;
         var states = new List<string>();
-        c.Kick.anim = new RecordingAnimator(states);
+        c.Kick.anim = RecordingAnimator(states);
         c.Seconds(1f);
         Assert.Contains("Jump", states);
     }
@@ -116,7 +117,7 @@ public class OpponentTests
     public void Opponent_smash_volume_is_out_exactly_while_it_stands_in_the_net_area()
     {
         using var c = new RallyCourt();
-        var trigger = c.enemyParent.GetComponent<EnemySmashTrigger>()!;
+        var trigger = c.enemyParent.GetComponentInChildren<EnemySmashTrigger>()!;
         var nets = RallyCourt.Volume("NetsArea");
         Assert.False(trigger.enemySmash!.activeSelf);
         RallyCourt.Enter(trigger, nets);
@@ -185,8 +186,16 @@ public class OpponentTests
         Assert.Equal(0f, go.transform.position.Y);
     }
 
-    private sealed class RecordingAnimator(List<string> states) : HopsyRally.Game.Match.Seams.IStatePlayer
+    /// <summary>An animator whose "Jump" and "Smash" states write their name down each time they start.</summary>
+    private static Animator RecordingAnimator(List<string> states)
     {
-        public void Play(string state) => states.Add(state);
+        var controller = new AnimatorController("Recorder");
+        controller.Add(new AnimationClip("Idle", 1f, true, (_, _) => { }));
+        foreach (var name in new[] { "Jump", "Smash" })
+            controller.Add(new AnimationClip(name, 0.1f, false, (_, t) => { if (t == 0f) states.Add(name); }));
+        var go = new GameObject("RecordedModel");
+        var animator = go.AddComponent<Animator>();
+        animator.controller = controller;
+        return animator;
     }
 }

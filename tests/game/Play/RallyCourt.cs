@@ -4,6 +4,7 @@ using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Headless;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
@@ -48,8 +49,8 @@ public sealed class RallyCourt : IDisposable
     public RecordingController Reactions => (RecordingController)gm;
     public BallConstantForce BallController => ball.GetComponent<BallConstantForce>()!;
     public Rigidbody BallBody => ball.GetComponent<Rigidbody>()!;
-    public PlayerJump Jump => playerParent.GetComponent<PlayerJump>()!;
-    public KickBall Kick => enemyParent.GetComponent<KickBall>()!;
+    public PlayerJump Jump => playerParent.GetComponentInChildren<PlayerJump>()!;
+    public KickBall Kick => enemyParent.GetComponentInChildren<KickBall>()!;
     public FollowBallSmoothly PlayerFollow => playerParent.GetComponent<FollowBallSmoothly>()!;
     public FollowBallSmoothly EnemyFollow => enemyParent.GetComponent<FollowBallSmoothly>()!;
 
@@ -63,7 +64,7 @@ public sealed class RallyCourt : IDisposable
         float half = S.CourtHalfLength;
         var floor = Solid(court, "CourtFloor", new Vector3(0f, -S.FloorThickness * 0.5f, 0f), new Vector3(2f * half, S.FloorThickness, S.CourtDepth));
         floor.tag = "Court";
-        gm.court = floor;
+        gm.court = floor.GetComponent<BoxCollider>();
         var net = Solid(court, "Net", new Vector3(0f, S.NetHeight * 0.5f, 0f), new Vector3(S.NetThickness, S.NetHeight, S.CourtDepth));
         Wall(court, "WallPlayerEnd", new Vector3(half + 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
         Wall(court, "WallEnemyEnd", new Vector3(-half - 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
@@ -104,7 +105,7 @@ public sealed class RallyCourt : IDisposable
         }
         else parts = Parts(court, net);
         RallyAuthoring.Wire(parts);
-        if (partnerParent is not null) partnerParent.GetComponent<PlayerJump>()!.PlayerAnim = partnerParent.transform.GetChild(0).GetChild(0).gameObject;
+        if (partnerParent is not null) partnerParent.GetComponentInChildren<PlayerJump>()!.PlayerAnim = partnerParent.transform.GetChild(0).GetChild(0).gameObject;
     }
 
     private RallyObjects Parts(GameObject court, GameObject net) =>
@@ -118,7 +119,7 @@ public sealed class RallyCourt : IDisposable
         parent.transform.position = at;
         var body = new GameObject(name + "Body", parent.transform) { tag = tag };
         var model = new GameObject(name + "Model", body.transform);
-        model.AddComponent<ModelAnimator>();
+        model.AddComponent<Animator>();
         new GameObject("JumpParticle", model.transform);
         if (dress) RallyAuthoring.DressPlayerModel(model);
         return (parent, model);
