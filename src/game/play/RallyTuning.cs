@@ -40,7 +40,7 @@ public static class RallyTuning
     public const int JumpThrustMin = 620, JumpThrustMax = 720;
     /// <summary>The extra push of a smash at the net.</summary>
     public const int SmashThrustMin = 60, SmashThrustMax = 100;
-    public const int EnemyThrustMin = 620, EnemyThrustMax = 720;
+    public const int EnemyThrustMin = 560, EnemyThrustMax = 660;
     /// <summary>
     /// Where the player stands from the ball along the court once it weaves (normal layout): a little
     /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
