@@ -6,9 +6,9 @@ namespace HopsyRally.Game.Play;
 
 /// <summary>
 /// Carries a trigger volume along with the ball, <see cref="leadSeconds"/> ahead of it on its current
-/// flight: the "KickBall" volume that reaches the opponent just before the ball does, and the ball's
-/// touch shell. They are objects of their own, not parts of the ball's body, so that the ball's own
-/// contact reactions (smashes) only ever see the ball itself.
+/// flight: the "KickBall" volume that reaches the opponent just before the ball does. It is an object
+/// of its own, not part of the ball's body, so that the ball's own contact reactions (smashes) only
+/// ever see the ball itself.
 /// </summary>
 public sealed class BallLeadVolume : Behaviour
 {

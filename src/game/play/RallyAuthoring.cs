@@ -18,9 +18,9 @@ namespace HopsyRally.Game.Play;
 public static class RallyAuthoring
 {
     /// <summary>
-    /// Physics layers of the rally. The probes (smash volumes, the "KickBall" volume and the ball's
-    /// touch shell) touch only the ball and the characters, so they never trip the ground and
-    /// net-area volumes or one another.
+    /// Physics layers of the rally. The probes (smash volumes, the "KickBall" volume and the
+    /// characters' touch zones) touch only the ball and the characters, so they never trip the ground
+    /// and net-area volumes or one another.
     /// </summary>
     public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10;
 
@@ -133,7 +133,6 @@ public static class RallyAuthoring
         o.gm.ballConstantForce = controller;
 
         LeadVolume(o.ball, body, "KickBallVolume", "KickBall", T.KickVolumeRadius, T.KickLeadSeconds);
-        LeadVolume(o.ball, body, "BallTouchShell", "Ball", T.BallRadius + T.TouchShellMargin, 0f);
         return body;
     }
 
@@ -165,6 +164,12 @@ public static class RallyAuthoring
         var capsule = c.body.GetComponent<CapsuleCollider>() ?? c.body.AddComponent<CapsuleCollider>();
         capsule.radius = T.CharacterRadius;
         capsule.height = T.CharacterHalfHeight * 2f;
+        // A trigger a little larger than the body notices the ball lying on it (the rest timer).
+        var touch = new GameObject("TouchZone", c.body.transform) { layer = ProbeLayer };
+        var zone = touch.AddComponent<CapsuleCollider>();
+        zone.isTrigger = true;
+        zone.radius = T.CharacterRadius + T.TouchZoneMargin;
+        zone.height = T.CharacterHalfHeight * 2f + 2f * T.TouchZoneMargin;
         capsule.material = new PhysicMaterial("Character")
         {
             bounciness = T.CharacterBounciness,

@@ -61,8 +61,8 @@ public static class RallyTuning
     public const float SmashVolumeRadius = 2.6f;
     public static readonly Vector3 SmashVolumeCentre = new(0f, 1.6f, 0f);
     public const float EnemySmashVolumeRadius = 2.2f;
-    /// <summary>The ball's touch shell, a little larger than the ball, reports the ball lying on a character.</summary>
-    public const float TouchShellMargin = 0.15f;
+    /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
+    public const float TouchZoneMargin = 0.15f;
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
     public const float KickLeadSeconds = 0.28f;
     public const float KickVolumeRadius = 1.3f;
