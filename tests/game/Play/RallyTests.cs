@@ -49,6 +49,43 @@ public class RallyTests
         Assert.Single(c.EventsNamed("point"));
     }
 
+    [Fact]
+    public void The_mirrored_layout_plays_the_rally_from_the_other_half()
+    {
+        using var c = new RallyCourt(flipped: true, seed: 4);
+        Assert.True(c.playerParent.transform.position.X < 0f);
+        Assert.True(c.ball.transform.position.X < 0f);
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 4);
+        c.Serve();
+        float minX = float.MaxValue, maxX = float.MinValue;
+        Assert.True(c.runner.RunUntil(() =>
+        {
+            var p = c.playerParent.transform.position;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            return !c.gm.matchStarted;
+        }, 60 * 100));
+        // The player's character stayed in its own (−x) half all along.
+        Assert.True(maxX < -RallyTuning.HalfBoxNetGap + 0.01f, $"player reached x = {maxX}");
+        Assert.Single(c.EventsNamed("point"));
+        Assert.True(c.Jump.enabled == false);
+    }
+
+    [Fact]
+    public void Two_a_side_rallies_run_with_both_team_mates_on_each_side()
+    {
+        using var c = new RallyCourt(seed: 6, prefs: ("2v2", 1));
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 6);
+        c.Serve();
+        c.partnerParent!.GetComponent<FollowBallSmoothly>()!.enabled = true;
+        c.partnerParent.GetComponentInChildren<PlayerJump>()!.enabled = true;
+        c.enemy2Parent!.GetComponent<FollowBallSmoothly>()!.enabled = true;
+        int errors = HopsyRally.Platform.Runtime.Log.errorCount;
+        Assert.True(c.runner.RunUntil(() => !c.gm.matchStarted, 60 * 100));
+        Assert.Single(c.EventsNamed("point"));
+        Assert.Equal(errors, HopsyRally.Platform.Runtime.Log.errorCount);
+    }
+
     [Theory]
     [InlineData(0f, -1f)]   // straight into the floor
     [InlineData(1f, 0f)]    // into the end wall
