@@ -170,7 +170,8 @@ public partial class GameManager
             if (enemyObject!.GetComponent<IRandomEnemyRotation>() is Behaviour turning) turning.enabled = false;
             enemyObject.transform.eulerAngles = Vector3.Zero;
         }
-        var model = KickController?.EnemyAnim;
+        // The kick controller animates the placed opponent; without one, the placed copy itself.
+        var model = KickController?.EnemyAnim ?? placedOpponent;
         enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }

@@ -28,20 +28,20 @@ public partial class GameManager
 
     protected override void Start()
     {
-        // 1. animators and the opponent's hinge
+        // Animators and the opponent's hinge.
         anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
         refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
-        // 2. one controller per scene
+        // One controller per scene.
         if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
 
-        // 3.–4.
+        // Saved progress, and this load counted.
         LoadGame();
         totalGames++;
         PlayerPrefs.SetInt(K.TotalGames, totalGames);
 
-        // 5.–6. a match that ended last time starts again from nothing
+        // A match that ended last time starts again from nothing.
         matchStarted = true;
         dollarsRewarded = false;
         if (playerWins > 2 || enemyWins > 2)
@@ -50,22 +50,20 @@ public partial class GameManager
             SaveGame();
         }
 
-        // 7. the ladder restarts after 99 wins; this load still runs to the end
+        // The ladder restarts after 99 wins; this load still runs to the end.
         if (ResetLadderIfDue())
         {
             allowRestart = true;
             RestartGame();
         }
 
-        // 8.–9.
         ShowCourt();
         Show(difficultyButton, true);
 
-        // 10. score labels
+        // Score labels.
         if (flippedPlay) canvasScore = canvasScoreFlipped;
         ShowScoreLabels();
 
-        // 11.
         ballTouched = false;
         Show(mainCamera, true);
         Show(winCamera, false);
@@ -73,15 +71,15 @@ public partial class GameManager
         Show(tournamentCanvas, false);
         fireballHitCounter = 0;
 
-        // 12. difficulty, then this match's opponent
+        // Difficulty, then this match's opponent.
         LoadHardness();
 
-        // 13. sound toggle
+        // Sound toggle.
         allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
         Show(soundOn, allowSoundEffect == 1);
         Show(soundOff, allowSoundEffect == 0);
 
-        // 14. interstitial hold-back
+        // Interstitial hold-back.
         fiveMinuteAds = false;
         if (PlayerPrefs.GetInt(K.FiveMatchAds) == 1)
         {
@@ -89,24 +87,21 @@ public partial class GameManager
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
-        // 15.–18. feature switches
+        // Feature switches.
         if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
         if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) Show(leaderBoardButton, true);
         ApplyTeamLayout();
         Show(shopButtonObject, true);
 
-        // 19. a match in progress shows the between-rounds view
+        // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        // 20.–21.
         if (PlayerPrefs.GetInt(K.IsDebug) == 1) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
-        // 22.
         if (flippedPlay) ApplyMirroredLayout();
 
-        // 23.
         OpenSkinOfferPanelAtStart();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using static HopsyRally.Game.Scenes.SceneNodes;
 
@@ -29,16 +30,46 @@ public static class CharacterModels
     private static readonly Color Mouth = new(0.8f, 0.2f, 0.28f);
     private static readonly Color Gold = new(1f, 0.8f, 0.2f);
 
-    private static readonly Dictionary<CharacterLook, Template> Cache = new();
+    private static readonly Dictionary<(CharacterLook, bool), Template> Cache = new();
 
     /// <summary>One template per look, made once: templates are pure factories, so sharing them is safe.</summary>
-    public static Template Template(CharacterLook look)
+    public static Template Template(CharacterLook look) => Cached(look, player: false);
+
+    /// <summary>
+    /// A character the player can wear: also the parts the rally uses on it (the smash volume, switched
+    /// off; the jump burst; the tournament trophy, hidden; the hat and glasses anchors).
+    /// </summary>
+    public static Template PlayerTemplate(CharacterLook look) => Cached(look, player: true);
+
+    private static Template Cached(CharacterLook look, bool player)
     {
         lock (Cache)
         {
-            if (!Cache.TryGetValue(look, out var t)) Cache[look] = t = new Template(look.name, root => Build(root, look));
+            if (!Cache.TryGetValue((look, player), out var t))
+                Cache[(look, player)] = t = new Template(look.name, root =>
+                {
+                    Build(root, look);
+                    if (player) AddPlayerParts(root);
+                });
             return t;
         }
+    }
+
+    private static void AddPlayerParts(GameObject root)
+    {
+        var smash = Node("SmashBallTrigger", root, new Vector3(0f, 1.2f, -0.4f), tag: "SmashBall");
+        var volume = smash.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = 2.2f;
+        volume.enabled = false;
+        var trophy = Node("WinTrophy", root, new Vector3(1.6f, 0.4f, -0.6f), active: false);
+        var gold = new Look("trophy", Gold);
+        Part(PrimitiveType.Cylinder, gold, "Cup", trophy, new Vector3(0f, 0.5f, 0f), new Vector3(0.7f, 0.4f, 0.7f));
+        Part(PrimitiveType.Cylinder, gold, "Stem", trophy, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.2f));
+        Part(PrimitiveType.Cube, new Look("trophy base", Ink), "Base", trophy, new Vector3(0f, -0.35f, 0f), new Vector3(0.6f, 0.2f, 0.6f));
+        var body = root.transform.Find("Body")!.gameObject;
+        Node("HatsParent", body, new Vector3(0f, 1.4f, 0f));
+        Node("GlassesParent", body, new Vector3(0f, 0.6f, -1.05f));
     }
 
     private static void Build(GameObject root, CharacterLook look)

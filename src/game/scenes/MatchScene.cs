@@ -66,7 +66,7 @@ public static class MatchScene
         gm.playerParentObject = player;
 
         var shop = Node("ShopManager").AddComponent<DefaultCharacterShop>();
-        shop.characterTemplate = CharacterModels.Template(CharacterModels.DefaultPlayer);
+        shop.characterTemplate = CharacterModels.PlayerTemplate(CharacterModels.DefaultPlayer);
         shop.skinParent = skinParent.transform;
         gm.shopManager = shop;
 
@@ -141,6 +141,7 @@ public static class MatchScene
         gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
+        gm.feverModeCam = View("FeverModeCamera", T.FeverCameraPosition, T.FeverCameraTarget, false);
         gm.cameraTrigger = Node("CameraTrigger", active: false);
         gm.cameraTrigger2D = Node("CameraTrigger2D", active: false);
     }

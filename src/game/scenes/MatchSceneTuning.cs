@@ -66,6 +66,7 @@ public static class MatchSceneTuning
     public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
     public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 11f, -30f), BetweenRoundsCameraTarget = new(0f, 4f, 0f);
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
+    public static readonly Vector3 FeverCameraPosition = new(-4f, 9f, -22f), FeverCameraTarget = new(-8f, 6f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
     /// <summary>The first court's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
@@ -99,6 +100,7 @@ public static class MatchSceneTuning
 
     // Screens.
     public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
+    public static readonly Color Backdrop = new(0.05f, 0.08f, 0.2f, 0.45f);
     public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
     public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
     public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);

@@ -77,15 +77,17 @@ public static class MatchScreens
 
     private static void BuildResults(GameManager gm, Transform ui)
     {
-        var round = Window(ui, "RoundScreen", new Vector2(560f, 300f));
+        var round = Window(ui, "RoundScreen", new Vector2(520f, 280f));
+        // High on the screen, so the characters' reactions below stay in view.
+        round.Anchor(Top, new Vector2(0f, -130f), new Vector2(520f, 280f));
         gm.roundScreen = round.gameObject;
-        gm.roundText = Value(round, "RoundText", 54f, UiStyle.Ink, bold: true);
-        gm.roundText.rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(520f, 70f));
-        (gm.playerScoretext, gm.enemyScoretext) = ScorePair(round, new Vector2(0f, 10f), 56f, dark: true);
-        gm.randomWinText = Value(round, "RandomWinText", 40f, UiStyle.Good, bold: true);
-        gm.randomWinText.rectTransform.Anchor(Bottom, new Vector2(0f, 24f), new Vector2(520f, 56f));
-        gm.randomLoseText = Value(round, "RandomLoseText", 40f, UiStyle.AccentDark, bold: true);
-        gm.randomLoseText.rectTransform.Anchor(Bottom, new Vector2(0f, 24f), new Vector2(520f, 56f));
+        gm.roundText = Value(round, "RoundText", 52f, UiStyle.Ink, bold: true);
+        gm.roundText.rectTransform.Anchor(Top, new Vector2(0f, -16f), new Vector2(500f, 70f));
+        (gm.playerScoretext, gm.enemyScoretext) = ScorePair(round, new Vector2(0f, -15f), 50f, dark: true);
+        gm.randomWinText = Value(round, "RandomWinText", 38f, UiStyle.Good, bold: true);
+        gm.randomWinText.rectTransform.Anchor(Bottom, new Vector2(0f, 16f), new Vector2(500f, 56f));
+        gm.randomLoseText = Value(round, "RandomLoseText", 38f, UiStyle.AccentDark, bold: true);
+        gm.randomLoseText.rectTransform.Anchor(Bottom, new Vector2(0f, 16f), new Vector2(500f, 56f));
 
         var win = Window(ui, "WinScreen", new Vector2(560f, 260f));
         gm.winScreen = win.gameObject;
@@ -136,20 +138,15 @@ public static class MatchScreens
         var topRight = new Vector2(1f, 1f);
         gm.settingsButton = Corner("SettingsButton", "Settings", topLeft, new Vector2(24f, -24f), UiStyle.Secondary, null, true);
         gm.shopButtonObject = Corner("ShopButton", "Shop", topLeft, new Vector2(24f, -100f), UiStyle.Good, null, false);
-        gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -24f), UiStyle.Accent, gm.LoadDificultyPanel, false);
-        gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -100f), UiStyle.Secondary, null, false);
+        gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -110f), UiStyle.Accent, gm.LoadDificultyPanel, false);
+        gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -186f), UiStyle.Secondary, null, false);
         gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, null, new Vector2(72f, 72f), "PauseButton").gameObject;
         gm.pauseButton.GetComponent<RectTransform>()!.Anchor(topRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
         gm.pauseButton.SetActive(false);
         gm.debugButton = Corner("DebugButton", "Settings", new Vector2(0f, 0f), new Vector2(24f, 24f), UiStyle.InkSoft, null, false);
 
-        var settings = Window(ui, "SettingsPanel", new Vector2(520f, 360f));
-        gm.settingsPanel = settings.gameObject;
-        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
-        gm.soundOn = Hidden(settings, "SoundOn");
-        gm.soundOff = Hidden(settings, "SoundOff");
-        gm.hapticOn = Hidden(settings, "HapticOn");
-        gm.hapticOff = Hidden(settings, "HapticOff");
+        gm.settingsButton.GetComponent<Button>()!.onClick.AddListener(gm.ShowSettings);
+        BuildSettingsPanel(gm, ui);
         gm.courtsProgressionsPanel = Hidden(ui, "CourtsPanel");
         gm.debugPanel = Hidden(ui, "DebugPanel");
         gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
@@ -157,10 +154,47 @@ public static class MatchScreens
         gm.currencyDollarsText = Value(gm.currencyDollarsObject.transform, "Amount", 32f, UiStyle.Ink, initial: "0");
     }
 
+    /// <summary>Sound and vibration (each an On and an Off control, one shown at a time) and the language.</summary>
+    private static void BuildSettingsPanel(GameManager gm, Transform ui)
+    {
+        var settings = Window(ui, "SettingsPanel", new Vector2(560f, 420f));
+        gm.settingsPanel = settings.gameObject;
+        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
+        (GameObject on, GameObject off) Row(string key, float y, Action toggle)
+        {
+            Label(settings, key + "Label", key, 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, y), new Vector2(240f, 56f));
+            var on = Button(settings, key + "On", "On", UiStyle.Good, toggle, new Vector2(160f, 56f));
+            on.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
+            var off = Button(settings, key + "Off", "Off", UiStyle.InkSoft, toggle, new Vector2(160f, 56f));
+            off.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
+            off.SetActive(false);
+            return (on, off);
+        }
+        (gm.soundOn, gm.soundOff) = Row("Sound", 90f, gm.SetupSoundEffects);
+        (gm.hapticOn, gm.hapticOff) = Row("Vibration", 20f, gm.SetupHeptic);
+
+        Label(settings, "LanguageLabel", "Language", 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, -50f), new Vector2(240f, 56f));
+        // The selector sits on the always-active canvas so it starts (and shows the language) before the panel opens.
+        var selector = ui.gameObject.AddComponent<LanguageSelector>();
+        selector.reloadGame = gm.ReloadGameInOrderToLoadLanguages;
+        var dropdown = UiFactory.Dropdown(settings.transform, LanguageSelector.entries, 0, selector.Choose, "LanguageDropdown");
+        dropdown.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, -50f), new Vector2(220f, 56f));
+        selector.shown += dropdown.SetValueWithoutNotify;
+
+        Button(settings, "CloseButton", "Close", UiStyle.Accent, gm.HideSettings, new Vector2(200f, 60f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+    }
+
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
     {
-        var panel = Window(ui, "DificultyPanel", new Vector2(640f, 340f));
-        gm.dificultyPanel = panel.gameObject;
+        // A dim backdrop over the whole screen holds the window: a tap beside the window closes the
+        // panel instead of serving the ball behind it.
+        var backdrop = UiFactory.Image(ui, "DificultyPanel", T.Backdrop);
+        backdrop.rectTransform.Stretch();
+        backdrop.gameObject.AddComponent<Button>().onClick.AddListener(() => backdrop.gameObject.SetActive(false));
+        gm.dificultyPanel = backdrop.gameObject;
+        var panel = UiFactory.Panel(backdrop.transform, "Window", new Vector2(640f, 340f));
+        panel.rectTransform.Anchor(Centre, new Vector2(0f, 20f), new Vector2(640f, 340f));
         Label(panel, "Title", "ChooseDifficulty", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(600f, 60f));
         GameObject Choice(string name, string key, int group)
         {
@@ -171,8 +205,9 @@ public static class MatchScreens
         gm.buttonEasy = Choice("ButtonEasy", "Easy", 0);
         gm.buttonMedium = Choice("ButtonMedium", "Medium", 1);
         gm.buttonHard = Choice("ButtonHard", "Hard", 2);
-        Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => panel.gameObject.SetActive(false), new Vector2(200f, 60f))
+        Button(panel, "CloseButton", "Close", UiStyle.InkSoft, () => backdrop.gameObject.SetActive(false), new Vector2(200f, 60f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+        backdrop.gameObject.SetActive(false);
     }
 
     // ---- building blocks ----

@@ -96,7 +96,8 @@ public static class PeopleBuilder
         {
             if (CrowdCache.TryGetValue(name, out var cached)) return cached;
             float width = realistic ? T.StandWidth * 2f + 2f : T.StandWidth;
-            var sphere = Primitives.Get(PrimitiveType.Sphere);
+            // Fans are small on screen: the coarse sphere keeps a full stand cheap to draw.
+            var sphere = Primitives.Get(PrimitiveType.Sphere).lowDetail ?? Primitives.Get(PrimitiveType.Sphere);
             var cube = Primitives.Get(PrimitiveType.Cube);
             var random = new Platform.Runtime.RandomSource((ulong)seed);
             var steps = new MeshBuilder();

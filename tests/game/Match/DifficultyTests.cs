@@ -86,4 +86,32 @@ public class DifficultyTests
 
     private static Platform.Maths.Color[] Colours(GameManager gm) =>
         new[] { gm.buttonEasy, gm.buttonMedium, gm.buttonHard }.Select(b => b!.GetComponent<Platform.UI.Image>()!.color).ToArray();
+
+    [Fact]
+    public void TheDifficultyControlsWorkByTapAndATapBesideThePanelDoesNotServe()
+    {
+        using var f = new MatchFixture().Start();
+        var gm = f.Gm;
+        var input = new Platform.Inputs.ScriptedInput();
+        f.engine.AddInputSource(input);
+        int frame = f.engine.Time.frameCount;
+        input.Tap(frame + 1, Centre(gm.difficultyButton!));
+        f.runner.RunFrames(3);
+        Assert.True(gm.dificultyPanel!.activeSelf);
+        Assert.False(gm.gameStarted);
+
+        input.Tap(frame + 4, new System.Numerics.Vector2(60f, 680f)); // beside the window
+        f.runner.RunFrames(3);
+        Assert.False(gm.dificultyPanel.activeSelf);
+        Assert.False(gm.gameStarted);
+
+        gm.LoadDificultyPanel();
+        input.Tap(frame + 7, Centre(gm.buttonHard!));
+        f.runner.RunFrames(3);
+        Assert.Equal(4, PlayerPrefs.GetInt("hardnessLevel"));
+        Assert.False(gm.gameStarted);
+    }
+
+    private static System.Numerics.Vector2 Centre(Platform.Objects.GameObject control) =>
+        control.GetComponent<Platform.UI.RectTransform>()!.screenRect.center;
 }

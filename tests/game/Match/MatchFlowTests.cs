@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Storage;
@@ -21,6 +22,8 @@ public class MatchFlowTests
             Assert.Equal($"Round {round}", gm.roundText!.text);
             Assert.Equal(round.ToString(), gm.playerScoretext!.text);
             Assert.Equal("Win", gm.shopManager!.currentAnimator!.currentState);
+            Assert.Equal("Loose", gm.placedOpponent!.GetComponent<Animator>()!.currentState);
+            Assert.Equal("PlayerWin", gm.refAnim!.currentState);
             f.RunToNextLoad();
             Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
             Assert.False(f.Gm.tutorialScreen!.activeSelf);
@@ -32,6 +35,10 @@ public class MatchFlowTests
         Assert.False(last.roundScreen!.activeSelf);
         Assert.True(last.winScreen!.activeSelf);
         Assert.True(last.winCamera!.activeSelf);
+        // A new player's first match is tournament 1's final: the win ends in the tournament celebration.
+        Assert.Equal("TournamentWin", last.shopManager!.currentAnimator!.currentState);
+        Assert.Equal(1, PlayerPrefs.GetInt("aftetTournament"));
+        Assert.Equal("MatchEnd", last.refAnim!.currentState);
         Assert.False(last.mainCamera!.activeSelf);
         Assert.Equal(3, PlayerPrefs.GetInt("playerWins"));
         Assert.Equal(1, PlayerPrefs.GetInt("totalWins"));

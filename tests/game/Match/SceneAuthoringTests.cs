@@ -43,7 +43,7 @@ public class SceneAuthoringTests
         // Filled by the parts of the game that come later (the rally's components, the 2v2 partners, the
         // slow-motion camera, the trophy of the equipped character) or taken at run time (the animators).
         string[] later = ["ballConstantForce", "playerFollowBallScript", "enemyFollowBallScript", "enemyKickBallScript",
-            "playerJumpScript", "kickBallAnimator", "player2v2rb", "enemy2v2rb", "feverModeCam", "winPlayerTrophy",
+            "playerJumpScript", "kickBallAnimator", "player2v2rb", "enemy2v2rb", "winPlayerTrophy",
             "PlayerAnim", "anim", "enemyAnim"];
         Assert.Empty(missing.Except(later));
         Assert.Equal(new[] { 0, 1 }, GameObject.FindObjectsOfType<ScorePoint>().Select(s => s.playerID).OrderBy(i => i));

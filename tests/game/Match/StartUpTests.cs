@@ -53,4 +53,17 @@ public class StartUpTests
 
     private static string GameObjectText(MatchFixture f, string name) =>
         f.Gm.canvasBetweenRounds!.FindDescendant(name)!.GetComponent<Platform.UI.Text>()!.text;
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(1, 4)]
+    [InlineData(3, 3)]
+    public void AFinishedOrOverfullMatchStartsAgainFromNothing(int playerWins, int enemyWins)
+    {
+        using var f = new MatchFixture(("playerWins", playerWins), ("enemyWins", enemyWins), ("matchNumber", 9),
+            ("dollarsInThisGame", 12), ("totalWins", 3)).Start();
+        Assert.Equal((0, 0, 0, 0), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins, f.Gm.dollarsInThisGame));
+        Assert.Equal((0, 0, 0), (PlayerPrefs.GetInt("matchNumber"), PlayerPrefs.GetInt("playerWins"), PlayerPrefs.GetInt("enemyWins")));
+        Assert.Equal(3, PlayerPrefs.GetInt("totalWins"));
+    }
 }
