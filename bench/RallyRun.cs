@@ -31,7 +31,6 @@ internal sealed class RallyRun : IDisposable
         RoundManager._roundManager = null;
         PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
         GameScenes.Register(engine);
-        RallyMatchScene.Register(engine);
         bot = AutoplayPlayer.Install(engine, skill, seed);
         MatchAutoplay.Install(engine);
         engine.Events.Listen((name, line) =>

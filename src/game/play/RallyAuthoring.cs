@@ -121,14 +121,15 @@ public static class RallyAuthoring
         controller.smashStrenght = T.SmashStrength;
         controller.NetsAnim = o.net;
         controller.normalBall = ChildNamed(ball, "NormalBall") ?? Look(ball, "NormalBall", new Color(1f, 0.92f, 0.2f), true);
-        controller.fireBall = Look(ball, "FireBall", FireColor, false, glow: true);
-        controller.laserBall = Look(ball, "LaserBall", new Color(0.3f, 0.9f, 1f), false, glow: true);
+        controller.fireBall = ChildNamed(ball, "FireBall") ?? Look(ball, "FireBall", FireColor, false, glow: true);
+        controller.laserBall = ChildNamed(ball, "LaserBall") ?? Look(ball, "LaserBall", new Color(0.3f, 0.9f, 1f), false, glow: true);
         controller.fireEffect = Emitter(ball, "FireTrail", FireColor, loop: true, rate: 60f);
         controller.stunnedEffect = Emitter(ball, "StunnedSparks", SparkColor, loop: true, rate: 25f);
         controller.maxSpeedEffect = Emitter(ball, "MaxSpeedSparks", new Color(0.6f, 0.9f, 1f), loop: true, rate: 12f);
         controller.smashGroundParent = ball;
 
         ball.AddComponent<BallOutOfPlay>().ball = body;
+        o.gm.ballRB = body;
         o.gm.ballForce = force;
         o.gm.ballConstantForce = controller;
 

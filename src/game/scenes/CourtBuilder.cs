@@ -66,7 +66,6 @@ public static class CourtBuilder
                 : new Vector3(T.CourtHalfLength * 2f + 2f * T.WallThickness, T.WallHeight, T.WallThickness);
             var box = wall.AddComponent<BoxCollider>();
             box.size = size;
-            box.material = T.WallSurface;
         }
         // The end walls show as low glass boards, so the ball's bounces off them read.
         foreach (float sign in new[] { -1f, 1f })
@@ -110,7 +109,6 @@ public static class CourtBuilder
         Box(net, "NetFoot", new Vector3(0f, -T.NetHeight * 0.5f + 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), T.NetMeshColor);
         var solid = net.AddComponent<BoxCollider>();
         solid.size = new Vector3(T.NetThickness, T.NetHeight, T.CourtDepth);
-        solid.material = T.NetSurface;
     }
 
     /// <summary>A solid volume the size of its (scaled) box.</summary>

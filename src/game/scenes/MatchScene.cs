@@ -1,6 +1,7 @@
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -44,6 +45,8 @@ public static class MatchScene
         BuildBall(gm);
         BuildCameras(gm);
         MatchScreens.Build(gm);
+        // The rally's bodies, volumes and play components go onto the objects above.
+        RallyAuthoring.Wire(gm);
     }
 
     private static void BuildLighting()
@@ -60,7 +63,6 @@ public static class MatchScene
     {
         var player = Node("PlayerParent", localPosition: T.PlayerStart);
         var playerBody = Node("PlayerBody", player, tag: "Player");
-        CharacterBody(playerBody);
         playerBody.transform.localEulerAngles = new Vector3(0f, T.PlayerYaw, 0f);
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
         gm.playerParentObject = player;
@@ -72,7 +74,6 @@ public static class MatchScene
 
         var enemy = Node("EnemyParent", localPosition: T.EnemyStart);
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");
-        CharacterBody(enemyBody);
         enemyBody.transform.localEulerAngles = new Vector3(0f, -T.PlayerYaw, 0f);
         var slot = CompensatingSlot("EnemySlot", enemyBody.transform, GameManager.OpponentModelPosition, GameManager.OpponentModelEuler);
         // The opponent's side of the floor can swing down on this hinge when the court collapses.
@@ -84,33 +85,9 @@ public static class MatchScene
         gm.parentEnemyPlayer = slot;
     }
 
-    /// <summary>A character's body: it stands, hops and takes the ball's hits, but never tips over or leaves its line.</summary>
-    private static void CharacterBody(GameObject body)
-    {
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = T.CharacterMass;
-        rb.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.radius = T.CharacterRadius;
-        capsule.height = CharacterModels.FeetBelowCentre * 2f;
-        capsule.material = T.CharacterSurface;
-    }
-
     private static void BuildBall(GameManager gm)
     {
         var ball = Node("Ball", localPosition: T.BallStart, tag: "Ball");
-        // It hangs still until the serve makes it dynamic; its extra pull waits for the serve too.
-        var rb = ball.AddComponent<Rigidbody>();
-        rb.mass = T.BallMass;
-        rb.isKinematic = true;
-        var sphere = ball.AddComponent<SphereCollider>();
-        sphere.radius = T.BallRadius;
-        sphere.material = T.BallSurface;
-        var pull = ball.AddComponent<ConstantForce>();
-        pull.force = T.BallConstantForce;
-        pull.enabled = false;
-        gm.ballRB = rb;
-        gm.ballForce = pull;
         var look = Primitives.CreateObject(PrimitiveType.Sphere, new Look("ball", T.BallColor), "NormalBall", ball.transform);
         look.transform.localScale = new Vector3(T.BallRadius * 2f);
         var seam = Primitives.CreateObject(PrimitiveType.Torus, new Look("ball seam", T.BallSeamColor), "Seam", look.transform);
