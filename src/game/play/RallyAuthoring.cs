@@ -13,7 +13,8 @@ namespace HopsyRally.Game.Play;
 /// each character's body, follower, half-court box and jump or kick controller; the smash volumes and
 /// targets, the turning zones, and the controller's references to all of them. Scenes call
 /// <see cref="Wire"/> once while they are built; equippable player models get their parts from
-/// <see cref="DressPlayerModel"/>. Every play component starts disabled: serving switches them on.
+/// <see cref="DressPlayerModel"/>. The main characters' and the ball's play components start disabled
+/// (serving switches them on); the team-mates of the two-a-side layouts play from the start.
 /// </summary>
 public static class RallyAuthoring
 {
@@ -32,19 +33,22 @@ public static class RallyAuthoring
     /// opponent's parents with the bodies under them (the child tagged "Player" / "Enemy"), the net
     /// (named "Net") and the court (the parent of its court volume).
     /// </summary>
-    public static void Wire(GameManager gm)
+    public static void Wire(GameManager gm) => Wire(Objects(gm));
+
+    /// <summary>The objects the controller already holds, as the rally needs them (no team-mates).</summary>
+    public static RallyObjects Objects(GameManager gm)
     {
         GameObject Need(GameObject? go, string what) => go ?? throw new InvalidOperationException($"the match scene has no {what} for the rally");
         var player = Need(gm.playerParentObject, "player parent");
         var enemy = Need(gm.enemyParentObject, "opponent parent");
         var court = Need(gm.court?.gameObject, "court").transform.parent ?? gm.court!.transform;
-        Wire(new RallyObjects(
+        return new RallyObjects(
             gm,
             Need(gm.ballObject, "ball"),
             new CharacterObjects(player, Need(TaggedChild(player, "Player"), "player body")),
             new CharacterObjects(enemy, Need(gm.enemyObject ?? TaggedChild(enemy, "Enemy"), "opponent body")),
             Need(FindNamed(court.root, "Net"), "net"),
-            court));
+            court);
     }
 
     public static void Wire(RallyObjects o)
@@ -183,8 +187,9 @@ public static class RallyAuthoring
     private static PlayerJump WirePlayer(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isPartner, bool flipped)
     {
         CharacterBody(c, "Player");
+        // The controller switches the main characters on at serving; team-mates play from the start.
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
-        follow.enabled = false;
+        follow.enabled = isPartner;
         follow.target = ball.transform;
         follow.isPlayer = true;
         follow.isPlayer2 = isPartner;
@@ -201,12 +206,13 @@ public static class RallyAuthoring
         box.Target = flipped ? playerBoxes.flipped : playerBoxes.normal;
 
         var jump = c.body.AddComponent<PlayerJump>();
-        jump.enabled = false;
+        jump.enabled = isPartner;
         jump.isPlayer2 = isPartner;
         jump.thrustMin = T.JumpThrustMin;
         jump.thrustMax = T.JumpThrustMax;
         jump.netsThrustMin = T.SmashThrustMin;
         jump.netsThrustMax = T.SmashThrustMax;
+        if (c.model is not null) jump.PlayerAnim = c.model;
         return jump;
     }
 
@@ -214,7 +220,7 @@ public static class RallyAuthoring
     {
         CharacterBody(c, "Enemy");
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
-        follow.enabled = false;
+        follow.enabled = isSecond;
         follow.target = ball.transform;
         follow.isEnemy = true;
         follow.isEnemy2 = isSecond;
@@ -227,10 +233,11 @@ public static class RallyAuthoring
         box.Target = flipped ? enemyBoxes.flipped : enemyBoxes.normal;
 
         var kick = c.body.AddComponent<KickBall>();
-        kick.enabled = false;
+        kick.enabled = isSecond;
         kick.isPlayer2 = isSecond;
         kick.thrustMin = T.EnemyThrustMin;
         kick.thrustMax = T.EnemyThrustMax;
+        if (c.model is not null) kick.EnemyAnim = c.model;
 
         var smash = new GameObject("EnemySmashVolume", c.body.transform) { tag = "EnemySmashBall", layer = ProbeLayer };
         smash.transform.localPosition = T.SmashVolumeCentre;

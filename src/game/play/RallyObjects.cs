@@ -3,8 +3,15 @@ using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Play;
 
-/// <summary>One side's character as the scene lays it out: the parent that moves along the court and the body under it that holds the model.</summary>
-public sealed record CharacterObjects(GameObject parent, GameObject body);
+/// <summary>
+/// One side's character as the scene lays it out: the parent that moves along the court and the body
+/// under it that holds the model. A team-mate's model is authored here; the main characters' models
+/// come from the shop and the ladder.
+/// </summary>
+public sealed record CharacterObjects(GameObject parent, GameObject body)
+{
+    public GameObject? model { get; init; }
+}
 
 /// <summary>
 /// The scene objects the rally is wired onto: the controller, the ball, the characters (partner and

@@ -26,6 +26,10 @@ public static class CharacterModels
     public static readonly CharacterLook DefaultPlayer =
         new("Hopsy", new(0.3f, 0.72f, 1f), BodyShape.Round, FaceStyle.Happy, Headwear.Cap, new(1f, 1f, 1f));
 
+    /// <summary>The player's team-mate in the two-a-side layout.</summary>
+    public static readonly CharacterLook Partner =
+        new("Skippy", new(0.35f, 0.85f, 0.55f), BodyShape.Tall, FaceStyle.Happy, Headwear.Beanie, new(1f, 0.95f, 0.6f));
+
     private static readonly Color Ink = new(0.1f, 0.1f, 0.14f);
     private static readonly Color White = new(1f, 1f, 1f);
     private static readonly Color Mouth = new(0.8f, 0.2f, 0.28f);

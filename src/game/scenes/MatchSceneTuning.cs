@@ -32,6 +32,8 @@ public static class MatchSceneTuning
     public static readonly Vector3 EnemyStart = new(-14.5f, 1.54f, 0f);
     public const float CharacterHeight = 3.1f;
     public const float CharacterRadius = 1.4f;
+    /// <summary>Where the team-mates of the two-a-side layouts start: further back and to the side.</summary>
+    public const float TeamMateX = 9f, TeamMateZ = 4f;
     /// <summary>The player turns this far from the camera toward the net; the opponent mirrors it.</summary>
     public const float PlayerYaw = 35f;
 
