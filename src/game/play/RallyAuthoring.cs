@@ -64,6 +64,7 @@ public static class RallyAuthoring
         gm.playerJumpScript = playerJump;
 
         var kick = WireEnemy(o.enemy, o.ball, playerBoxes, enemyBoxes, isSecond: false, o.court, flipped);
+
         gm.enemyFollowBallScript = o.enemy.parent.GetComponent<FollowBallSmoothly>();
         gm.enemyKickBallScript = kick;
         gm.kickBallAnimator = kick;
@@ -175,7 +176,13 @@ public static class RallyAuthoring
         zone.isTrigger = true;
         zone.radius = T.CharacterRadius + T.TouchZoneMargin;
         zone.height = T.CharacterHalfHeight * 2f + 2f * T.TouchZoneMargin;
-        capsule.material = new PhysicMaterial("Character")
+        capsule.material = new PhysicMaterial("CharacterBody") { bounciness = 0f, dynamicFriction = T.CharacterFriction };
+        // The head is where the rally happens: a lively, rough sphere over the top of the body, while
+        // the rest of the body lands on the court without bouncing.
+        var head = c.body.AddComponent<SphereCollider>();
+        head.center = new Vector3(0f, T.CharacterHalfHeight - T.CharacterRadius, 0f);
+        head.radius = T.CharacterRadius + T.HeadMargin;
+        head.material = new PhysicMaterial("CharacterHead")
         {
             bounciness = T.CharacterBounciness,
             bounceCombine = T.CharacterBounceCombine,

@@ -36,6 +36,8 @@ public static class RallyTuning
     public const PhysicMaterialCombine CharacterBounceCombine = PhysicMaterialCombine.Maximum;
     /// <summary>Rough heads: a header lifts the ball along the contact instead of letting it skid down the face.</summary>
     public const float CharacterFriction = 0.6f;
+    /// <summary>How far the head's sphere stands out of the body, so the ball meets the head first.</summary>
+    public const float HeadMargin = 0.05f;
     /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
     public const int JumpThrustMin = 620, JumpThrustMax = 720;
     /// <summary>The extra push of a smash at the net.</summary>

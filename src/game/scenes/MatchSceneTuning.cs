@@ -72,7 +72,8 @@ public static class MatchSceneTuning
     public static readonly Color Lawn = new(0.45f, 0.75f, 0.4f);
 
     // Surfaces.
-    public static PhysicMaterial CourtSurface => new("court") { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+    /// <summary>A dull court: characters land without bouncing and a ball that lands stays near where it fell.</summary>
+    public static PhysicMaterial CourtSurface => new("court") { bounciness = 0.2f, dynamicFriction = 0.4f, staticFriction = 0.4f };
 
     // Colours.
     public static readonly Color Sky = new(0.55f, 0.8f, 0.98f);
