@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Play;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
@@ -24,6 +25,10 @@ public static class CharacterModels
     /// <summary>The player's character until the shop's catalogue dresses it.</summary>
     public static readonly CharacterLook DefaultPlayer =
         new("Hopsy", new(0.3f, 0.72f, 1f), BodyShape.Round, FaceStyle.Happy, Headwear.Cap, new(1f, 1f, 1f));
+
+    /// <summary>The player's team-mate in the two-a-side layout.</summary>
+    public static readonly CharacterLook Partner =
+        new("Skippy", new(0.35f, 0.85f, 0.55f), BodyShape.Tall, FaceStyle.Happy, Headwear.Beanie, new(1f, 0.95f, 0.6f));
 
     private static readonly Color Ink = new(0.1f, 0.1f, 0.14f);
     private static readonly Color White = new(1f, 1f, 1f);
@@ -57,19 +62,16 @@ public static class CharacterModels
 
     private static void AddPlayerParts(GameObject root)
     {
-        var smash = Node("SmashBallTrigger", root, new Vector3(0f, 1.2f, -0.4f), tag: "SmashBall");
-        var volume = smash.AddComponent<SphereCollider>();
-        volume.isTrigger = true;
-        volume.radius = 2.2f;
-        volume.enabled = false;
+        var stuff = RallyAuthoring.DressPlayerModel(root);
         var trophy = Node("WinTrophy", root, new Vector3(1.6f, 0.4f, -0.6f), active: false);
         var gold = new Look("trophy", Gold);
         Part(PrimitiveType.Cylinder, gold, "Cup", trophy, new Vector3(0f, 0.5f, 0f), new Vector3(0.7f, 0.4f, 0.7f));
         Part(PrimitiveType.Cylinder, gold, "Stem", trophy, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.2f));
         Part(PrimitiveType.Cube, new Look("trophy base", Ink), "Base", trophy, new Vector3(0f, -0.35f, 0f), new Vector3(0.6f, 0.2f, 0.6f));
         var body = root.transform.Find("Body")!.gameObject;
-        Node("HatsParent", body, new Vector3(0f, 1.4f, 0f));
-        Node("GlassesParent", body, new Vector3(0f, 0.6f, -1.05f));
+        stuff.winTrophy = trophy;
+        stuff.hatsParent = Node("HatsParent", body, new Vector3(0f, 1.4f, 0f));
+        stuff.glassesParent = Node("GlassesParent", body, new Vector3(0f, 0.6f, -1.05f));
     }
 
     private static void Build(GameObject root, CharacterLook look)

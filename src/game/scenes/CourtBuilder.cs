@@ -18,10 +18,12 @@ public sealed record CourtParts(Collider court, GameObject playerField, GameObje
 /// </summary>
 public static class CourtBuilder
 {
-    public static CourtParts Build()
+    /// <param name="flipped">The mirrored layout: the player's half is −x.</param>
+    public static CourtParts Build(bool flipped = false)
     {
         var root = Node("Court");
         float half = T.CourtHalfLength * 0.5f;
+        float playerSide = flipped ? -1f : 1f;
 
         Box(root, "Lawn", new Vector3(0f, -T.FloorThickness - 0.5f, 10f), new Vector3(220f, 1f, 160f), T.Lawn);
         var floor = Box(root, "CourtFloor", new Vector3(0f, -T.FloorThickness * 0.5f, 0f),
@@ -29,15 +31,15 @@ public static class CourtBuilder
         floor.tag = "Court";
         var courtVolume = Solid(floor, T.CourtSurface);
         // The half-courts: tall trigger volumes over each half, which tell who the ball is over.
-        var playerField = Node("PlayerField", root, new Vector3(half, 0f, 0f), tag: "PlayerField");
-        var enemyField = Node("EnemyField", root, new Vector3(-half, 0f, 0f), tag: "EnemyField");
+        var playerField = Node("PlayerField", root, new Vector3(playerSide * half, 0f, 0f), tag: "PlayerField");
+        var enemyField = Node("EnemyField", root, new Vector3(-playerSide * half, 0f, 0f), tag: "EnemyField");
         foreach (var field in new[] { playerField, enemyField })
             Trigger(field, new Vector3(0f, T.WallHeight * 0.5f, 0f), new Vector3(T.CourtHalfLength, T.WallHeight, T.CourtDepth));
         Box(playerField, "PlayerFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.PlayerFieldColor);
         Box(enemyField, "EnemyFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.EnemyFieldColor);
         CourtLines(root);
 
-        foreach (var (side, sign) in new[] { ("Player", 1f), ("Enemy", -1f) })
+        foreach (var (side, sign) in new[] { ("Player", playerSide), ("Enemy", -playerSide) })
         {
             var ground = Node($"{side}Ground", root, new Vector3(sign * half, T.GroundLayerHeight * 0.5f, 0f), tag: "Ground");
             Trigger(ground, Vector3.Zero, new Vector3(T.CourtHalfLength, T.GroundLayerHeight, T.CourtDepth));
@@ -46,7 +48,7 @@ public static class CourtBuilder
             // A ball landing on a half gives the point to the other side.
             var score = Node($"{side}ScoreVolume", root, new Vector3(sign * half, T.ScoreLayerHeight * 0.5f, 0f));
             Trigger(score, Vector3.Zero, new Vector3(T.CourtHalfLength, T.ScoreLayerHeight, T.CourtDepth));
-            score.AddComponent<ScorePoint>().playerID = sign > 0 ? 0 : 1;
+            score.AddComponent<ScorePoint>().playerID = side == "Player" ? 0 : 1;
         }
 
         BuildNet(root);
@@ -66,7 +68,6 @@ public static class CourtBuilder
                 : new Vector3(T.CourtHalfLength * 2f + 2f * T.WallThickness, T.WallHeight, T.WallThickness);
             var box = wall.AddComponent<BoxCollider>();
             box.size = size;
-            box.material = T.WallSurface;
         }
         // The end walls show as low glass boards, so the ball's bounces off them read.
         foreach (float sign in new[] { -1f, 1f })
@@ -110,7 +111,6 @@ public static class CourtBuilder
         Box(net, "NetFoot", new Vector3(0f, -T.NetHeight * 0.5f + 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), T.NetMeshColor);
         var solid = net.AddComponent<BoxCollider>();
         solid.size = new Vector3(T.NetThickness, T.NetHeight, T.CourtDepth);
-        solid.material = T.NetSurface;
     }
 
     /// <summary>A solid volume the size of its (scaled) box.</summary>

@@ -1,10 +1,12 @@
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
+using HopsyRally.Platform.Storage;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 
@@ -16,7 +18,13 @@ namespace HopsyRally.Game.Scenes;
 /// </summary>
 public static class MatchScene
 {
-    public static void Build()
+    /// <summary>The scene as it ships: the player's half on +x.</summary>
+    public static void Build() => Build(flipped: false);
+
+    /// <summary>The mirrored layout: the player plays from the −x half, the opponent from +x.</summary>
+    public static void BuildMirrored() => Build(flipped: true);
+
+    private static void Build(bool flipped)
     {
         LocalizationSetup.Create();
         Node("RoundManager").AddComponent<RoundManager>();
@@ -25,6 +33,7 @@ public static class MatchScene
         var roster = controllerObject.AddComponent<TornamentRoaster>();
         roster.tournamentModels = OpponentRoster.Build();
         var gm = controllerObject.AddComponent<GameManager>();
+        gm.flippedPlay = flipped;
         gm.tournamentRoaster = roster;
         gm.randomWining = MatchTexts.WinLines;
         gm.randomLose = MatchTexts.LoseLines;
@@ -32,7 +41,7 @@ public static class MatchScene
         gm.bgInactiveColorHardness = T.ButtonInactive;
 
         BuildLighting();
-        var court = CourtBuilder.Build();
+        var court = CourtBuilder.Build(flipped);
         gm.court = court.court;
         gm.playerField = court.playerField;
         gm.enemyField = court.enemyField;
@@ -44,6 +53,47 @@ public static class MatchScene
         BuildBall(gm);
         BuildCameras(gm);
         MatchScreens.Build(gm);
+        // The rally's bodies, volumes and play components go onto the objects above.
+        var rally = RallyAuthoring.Objects(gm);
+        var (partner, enemy2) = TeamMates(gm, roster);
+        RallyAuthoring.Wire(rally with { partner = partner, enemy2 = enemy2 });
+    }
+
+    /// <summary>
+    /// The team-mates of the two-a-side layouts: with "2v2" a partner for the player and a second
+    /// opponent; with "2v1", while one opponent is left in the tournament, the second opponent only.
+    /// They stand back and to the side, and the controller frees their bodies at start.
+    /// </summary>
+    private static (CharacterObjects? partner, CharacterObjects? enemy2) TeamMates(GameManager gm, TornamentRoaster roster)
+    {
+        bool twoVersusTwo = PlayerPrefs.GetInt(MatchKeys.TwoVersusTwo) == 1;
+        bool twoVersusOne = PlayerPrefs.GetInt(MatchKeys.TwoVersusOne) == 1 && PlayerPrefs.GetInt(MatchKeys.TotalEnemiesToDefeat) == 1;
+        float playerSide = gm.flippedPlay ? -1f : 1f;
+        CharacterObjects? partner = null, enemy2 = null;
+        if (twoVersusTwo)
+        {
+            partner = TeamMate("Partner", new Vector3(playerSide * T.TeamMateX, T.PlayerStart.Y, T.TeamMateZ), "Player",
+                CharacterModels.PlayerTemplate(CharacterModels.Partner), CharacterModels.ShopModelPosition);
+            gm.player2v2rb = partner.body.GetComponent<Rigidbody>() ?? partner.body.AddComponent<Rigidbody>();
+        }
+        if (twoVersusTwo || twoVersusOne)
+        {
+            // The second opponent wears the look of the ladder's last rival.
+            var look = (roster.tournamentModels.Count > 0 ? roster.tournamentModels[^1].enemyModel : null) ?? CharacterModels.Template(CharacterModels.Partner);
+            enemy2 = TeamMate("Enemy2", new Vector3(-playerSide * T.TeamMateX, T.PlayerStart.Y, T.TeamMateZ), "Enemy", look, GameManager.OpponentModelPosition);
+            gm.enemy2v2rb = enemy2.body.GetComponent<Rigidbody>() ?? enemy2.body.AddComponent<Rigidbody>();
+        }
+        return (partner, enemy2);
+    }
+
+    private static CharacterObjects TeamMate(string name, Vector3 at, string tag, Template model, Vector3 modelPosition)
+    {
+        var parent = Node(name + "Parent", localPosition: at);
+        var body = Node(name + "Body", parent, tag: tag);
+        var slot = CompensatingSlot(name + "Slot", body.transform, modelPosition, CharacterModels.ModelEuler);
+        var copy = model.Instantiate(slot.transform);
+        copy.transform.SetLocalPose(modelPosition, EulerAngles.ToQuaternion(CharacterModels.ModelEuler), Vector3.One);
+        return new CharacterObjects(parent, body) { model = copy };
     }
 
     private static void BuildLighting()
@@ -58,10 +108,12 @@ public static class MatchScene
 
     private static void BuildCharacters(GameManager gm)
     {
-        var player = Node("PlayerParent", localPosition: T.PlayerStart);
+        // The mirrored layout swaps the sides (the controller also moves the player there at start).
+        var mirror = gm.flippedPlay ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        float yaw = gm.flippedPlay ? -T.PlayerYaw : T.PlayerYaw;
+        var player = Node("PlayerParent", localPosition: T.PlayerStart * mirror);
         var playerBody = Node("PlayerBody", player, tag: "Player");
-        CharacterBody(playerBody);
-        playerBody.transform.localEulerAngles = new Vector3(0f, T.PlayerYaw, 0f);
+        playerBody.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
         gm.playerParentObject = player;
 
@@ -70,10 +122,9 @@ public static class MatchScene
         shop.skinParent = skinParent.transform;
         gm.shopManager = shop;
 
-        var enemy = Node("EnemyParent", localPosition: T.EnemyStart);
+        var enemy = Node("EnemyParent", localPosition: T.EnemyStart * mirror);
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");
-        CharacterBody(enemyBody);
-        enemyBody.transform.localEulerAngles = new Vector3(0f, -T.PlayerYaw, 0f);
+        enemyBody.transform.localEulerAngles = new Vector3(0f, -yaw, 0f);
         var slot = CompensatingSlot("EnemySlot", enemyBody.transform, GameManager.OpponentModelPosition, GameManager.OpponentModelEuler);
         // The opponent's side of the floor can swing down on this hinge when the court collapses.
         var hinge = Node("EnemyPlayerHinge", enemy, new Vector3(0f, -CharacterModels.FeetBelowCentre, 0f), tag: "EnemyPlayerHinge");
@@ -84,33 +135,9 @@ public static class MatchScene
         gm.parentEnemyPlayer = slot;
     }
 
-    /// <summary>A character's body: it stands, hops and takes the ball's hits, but never tips over or leaves its line.</summary>
-    private static void CharacterBody(GameObject body)
-    {
-        var rb = body.AddComponent<Rigidbody>();
-        rb.mass = T.CharacterMass;
-        rb.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.radius = T.CharacterRadius;
-        capsule.height = CharacterModels.FeetBelowCentre * 2f;
-        capsule.material = T.CharacterSurface;
-    }
-
     private static void BuildBall(GameManager gm)
     {
         var ball = Node("Ball", localPosition: T.BallStart, tag: "Ball");
-        // It hangs still until the serve makes it dynamic; its extra pull waits for the serve too.
-        var rb = ball.AddComponent<Rigidbody>();
-        rb.mass = T.BallMass;
-        rb.isKinematic = true;
-        var sphere = ball.AddComponent<SphereCollider>();
-        sphere.radius = T.BallRadius;
-        sphere.material = T.BallSurface;
-        var pull = ball.AddComponent<ConstantForce>();
-        pull.force = T.BallConstantForce;
-        pull.enabled = false;
-        gm.ballRB = rb;
-        gm.ballForce = pull;
         var look = Primitives.CreateObject(PrimitiveType.Sphere, new Look("ball", T.BallColor), "NormalBall", ball.transform);
         look.transform.localScale = new Vector3(T.BallRadius * 2f);
         var seam = Primitives.CreateObject(PrimitiveType.Torus, new Look("ball seam", T.BallSeamColor), "Seam", look.transform);

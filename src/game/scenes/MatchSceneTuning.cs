@@ -32,18 +32,14 @@ public static class MatchSceneTuning
     public static readonly Vector3 EnemyStart = new(-14.5f, 1.54f, 0f);
     public const float CharacterHeight = 3.1f;
     public const float CharacterRadius = 1.4f;
+    /// <summary>Where the team-mates of the two-a-side layouts start: further back and to the side.</summary>
+    public const float TeamMateX = 9f, TeamMateZ = 4f;
     /// <summary>The player turns this far from the camera toward the net; the opponent mirrors it.</summary>
     public const float PlayerYaw = 35f;
 
     // Ball: hangs above the player's half and falls there when served.
     public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
     public const float BallRadius = 1.1f;
-    public const float BallMass = 1f;
-    /// <summary>The ball's extra pull, on top of gravity; the rally's speed-up grows it from here.</summary>
-    public static readonly Vector3 BallConstantForce = new(0f, -12f, 0f);
-    /// <summary>The ball's bounciness until its controller takes over at the serve.</summary>
-    public const float BallBounciness = 0.6f;
-    public const float CharacterMass = 2f;
     public const float BallIdleSpinDegreesPerSecond = 90f;
 
     // People around the court: the referee's stand at the net's far post, a line judge, two stands of fans.
@@ -76,11 +72,8 @@ public static class MatchSceneTuning
     public static readonly Color Lawn = new(0.45f, 0.75f, 0.4f);
 
     // Surfaces.
-    public static PhysicMaterial CourtSurface => new("court") { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
-    public static PhysicMaterial WallSurface => new("wall") { bounciness = 0.8f, dynamicFriction = 0f, staticFriction = 0f };
-    public static PhysicMaterial NetSurface => new("net") { bounciness = 0.2f, dynamicFriction = 0.6f, staticFriction = 0.6f };
-    public static PhysicMaterial BallSurface => new("ball") { bounciness = BallBounciness, dynamicFriction = 0.3f, staticFriction = 0.3f };
-    public static PhysicMaterial CharacterSurface => new("character") { bounciness = 0.4f, dynamicFriction = 0.2f, staticFriction = 0.2f };
+    /// <summary>A dull court: characters land without bouncing and a ball that lands stays near where it fell.</summary>
+    public static PhysicMaterial CourtSurface => new("court") { bounciness = 0.2f, dynamicFriction = 0.4f, staticFriction = 0.4f };
 
     // Colours.
     public static readonly Color Sky = new(0.55f, 0.8f, 0.98f);

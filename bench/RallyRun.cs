@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Headless;
+using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
+
+namespace HopsyRally.Bench;
+
+/// <summary>One point as the headless event reported it.</summary>
+internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds);
+
+/// <summary>
+/// A seeded headless run of the real game at one difficulty level, played by the autoplay player
+/// (with the match bot starting each next match), collecting every point.
+/// </summary>
+internal sealed class RallyRun : IDisposable
+{
+    public readonly Engine engine;
+    public readonly HeadlessRunner runner;
+    public readonly List<PointResult> points = new();
+    public readonly AutoplayPlayer bot;
+    private readonly int _errorsAtStart;
+
+    public RallyRun(int level, ulong seed, AutoplaySkill skill)
+    {
+        engine = new Engine(new EngineOptions { seed = seed });
+        GameManager._theGamemanagerInstance = null;
+        RoundManager._roundManager = null;
+        PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
+        GameScenes.Register(engine);
+        bot = AutoplayPlayer.Install(engine, skill, seed);
+        MatchAutoplay.Install(engine);
+        engine.Events.Listen((name, line) =>
+        {
+            if (name != "point") return;
+            using var doc = JsonDocument.Parse(line);
+            var r = doc.RootElement;
+            points.Add(new PointResult(
+                r.GetProperty("scorer").GetString() == "player",
+                r.GetProperty("crossings").GetInt32(),
+                r.GetProperty("rallySeconds").GetDouble()));
+        });
+        _errorsAtStart = Log.errorCount;
+        runner = new HeadlessRunner(engine, 1f / 60f);
+        engine.Scenes.LoadImmediately(GameScenes.Match);
+    }
+
+    public int errors => Log.errorCount - _errorsAtStart;
+
+    /// <summary>Plays until <paramref name="count"/> points are in, or the frame budget runs out; the wall time it took.</summary>
+    public TimeSpan PlayPoints(int count, int maxFrames)
+    {
+        var sw = Stopwatch.StartNew();
+        runner.RunUntil(() => points.Count >= count, maxFrames);
+        return sw.Elapsed;
+    }
+
+    public void Dispose() => engine.Dispose();
+}

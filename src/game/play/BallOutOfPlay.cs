@@ -1,0 +1,78 @@
+using System.Numerics;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Runtime;
+
+namespace HopsyRally.Game.Play;
+
+/// <summary>
+/// Makes sure every rally ends. A ball that leaves the playing area (a gap, a numerical fault), lies
+/// still where no other rule ends the point (balanced on the net), or is kept up by one side for an
+/// endless stretch gives the point against the side whose half it was last over, as a ball landing
+/// there would.
+/// </summary>
+public sealed class BallOutOfPlay : Behaviour
+{
+    public Rigidbody? ball;
+    public float stillTime;
+    public float rallyTime;
+    /// <summary>+1 or −1: the side of the net the ball was last over.</summary>
+    public int lastSide;
+
+    protected override void FixedUpdate()
+    {
+        var gm = Controller.Current;
+        if (gm is null || !gm.gameStarted || !gm.matchStarted || ball is null || !ball) return;
+        float netX = gm.netX;
+        var p = ball.transform.position;
+        var v = ball.velocity;
+        bool finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
+            && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        if (finite && p.X != netX) lastSide = p.X > netX ? 1 : -1;
+
+        bool gone = !finite || p.Y < RallyTuning.FallOutY
+            || MathF.Abs(p.X - netX) > RallyTuning.FallOutHalfLength || MathF.Abs(p.Z) > RallyTuning.FallOutHalfDepth;
+        if (gone)
+        {
+            Log.Warning(finite
+                ? $"the ball left the playing area at {p}; the point goes by the half it left from"
+                : $"the ball's motion broke down at {p} (velocity {v}); the point goes by the half it was over");
+            if (!finite) Park(netX);
+            Award(gm);
+            return;
+        }
+
+        rallyTime += Time.fixedDeltaTime;
+        if (rallyTime >= RallyTuning.LongestRally)
+        {
+            Log.Info($"the rally ran {RallyTuning.LongestRally} s; the point goes by the half the ball is over");
+            Award(gm);
+            return;
+        }
+
+        // Lying on a character is the rest timer's business.
+        bool still = !ball.isKinematic && ball.velocity.Length() < RallyTuning.StuckSpeed && !gm.ballTouched;
+        stillTime = still ? stillTime + Time.fixedDeltaTime : 0f;
+        if (stillTime >= RallyTuning.StuckSeconds)
+        {
+            Log.Info($"the ball came to rest at {p}; the point goes by the half it lies over");
+            Award(gm);
+        }
+    }
+
+    private void Award(Match.GameManager gm)
+    {
+        int playerSide = gm.flippedPlay ? -1 : 1;
+        // A ball lost over the player's half is a point for the opponent, and the other way round.
+        gm.IncreaseScore(lastSide == playerSide ? 0 : 1);
+        enabled = false;
+    }
+
+    /// <summary>A ball whose position broke holds still until the scene reloads.</summary>
+    private void Park(float netX)
+    {
+        if (ball is null) return;
+        ball.isKinematic = true;
+        ball.transform.position = new Vector3(netX, 10f, 0f);
+    }
+}

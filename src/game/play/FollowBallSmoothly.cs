@@ -1,0 +1,88 @@
+using System.Numerics;
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Inputs;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
+
+namespace HopsyRally.Game.Play;
+
+/// <summary>
+/// Glides a character along its half after the ball, keeping a random offset that is redrawn every
+/// half second once the player has tapped, so both sides weave (and the opponent sometimes misses).
+/// In two-a-side play the team-mate whose turn it is not keeps an "away" spot five units to the side.
+/// </summary>
+public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
+{
+    public Transform? target;
+    public float smoothTime = 0.3f;
+    public Vector3 velocity;
+    public float offset;
+    public float offsetMin, offsetMax;
+    public float timer;
+    public float waitTime = 0.5f;
+    public bool timerActive;
+    public bool isPlayer;
+    public bool isPlayer2;
+    public float offestAway = 1.8f;
+    public float offsetMinAway = -2f, offsetMaxAway = 2f;
+    public float smoothTimeAway = 0.1f;
+    public bool isEnemy;
+    public bool isEnemy2;
+
+    float IFollowBallSmoothly.offsetMin { get => offsetMin; set => offsetMin = value; }
+    float IFollowBallSmoothly.offsetMax { get => offsetMax; set => offsetMax = value; }
+
+    protected override void Start()
+    {
+        var gm = Controller.Current;
+        offset = gm is not null && gm.flippedPlay ? 1.5f : -1.5f;
+        if (!isPlayer && gm is not null)
+        {
+            smoothTime = gm.ballSmootnessHardnes;
+            offsetMin = gm.minOffsetHardness;
+            offsetMax = gm.maxOffsetHardness;
+        }
+    }
+
+    protected override void Update()
+    {
+        var gm = Controller.Current;
+        float dt = Time.deltaTime;
+
+        timer += dt;
+        if (Input.GetMouseButtonDown(0)) timerActive = true;
+        // One draw per frame at most, so time saved up before the first tap is worked off gradually.
+        if (timer > waitTime && timerActive)
+        {
+            float lo = isPlayer || gm is null ? offsetMin : gm.minOffsetHardness;
+            float hi = isPlayer || gm is null ? offsetMax : gm.maxOffsetHardness;
+            offset = Rand.Range(lo, hi);
+            offestAway = Rand.Range(offsetMinAway, offsetMaxAway);
+            timer -= waitTime;
+        }
+
+        if (target is null || !target) return;
+        var b = target.position;
+        var p = transform.position;
+        bool away = InAwayMode(gm);
+        var goal = away ? new Vector3(b.X - offestAway, p.Y, b.Z + 5f) : new Vector3(b.X - offset, p.Y, b.Z);
+        transform.position = SmoothingStep.Step(p, goal, ref velocity, away ? smoothTimeAway : smoothTime, dt);
+    }
+
+    private bool InAwayMode(GameManager? gm)
+    {
+        if (isPlayer)
+        {
+            if (PlayerPrefs.GetInt("2v2") != 1) return false;
+            bool partnersTurn = gm is not null && gm.player2Jump;
+            return isPlayer2 ? !partnersTurn : partnersTurn;
+        }
+        bool twoOpponents = PlayerPrefs.GetInt("2v2") == 1
+            || (PlayerPrefs.GetInt("2v1") == 1 && gm is not null && gm.totalEnemiesToDefeat == 1);
+        if (!twoOpponents) return false;
+        bool secondsTurn = gm is not null && gm.enemy2Jump;
+        return isEnemy2 ? !secondsTurn : secondsTurn;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Inputs;
+using HopsyRally.Platform.Animation;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Presentation;
+using HopsyRally.Platform.Runtime;
+
+namespace HopsyRally.Game.Play;
+
+/// <summary>The alternative control: a tap on the ground jumps, a tap in the air smashes until landing.</summary>
+public sealed class PlayerJumpDoubleTap : Behaviour
+{
+    public Rigidbody? rb;
+    public int thrust;
+    public int netsThrust;
+    public GameObject? smashTrigger;
+    public int thrustMin, thrustMax;
+    public int netsThrustMin, netsThrustMax;
+    public bool grounded = true;
+    public bool groundedNets;
+    public ParticleEmitter? JumpEffect;
+    public GameObject? PlayerAnim;
+    public Animator? anim;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        if (grounded)
+        {
+            anim?.Play("Jump", 0, 0f);
+            smashTrigger?.SetActive(false);
+            thrust = Rand.Range(thrustMin, thrustMax);
+            rb?.AddForce(new Vector3(0f, thrust, 0f), ForceMode.Acceleration);
+            JumpEffect?.Emit(PlayerJump.JumpBurst);
+            Controller.Current?.audioManager?.PlaySoundEffect("jumpSounds");
+        }
+        else
+        {
+            anim?.Play("Smash", 0, 0f);
+            smashTrigger?.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Ground"))
+        {
+            grounded = true;
+            smashTrigger?.SetActive(false);
+        }
+        if (other.CompareTag("Ball"))
+        {
+            var gm = Controller.Current;
+            if (gm is not null) gm.playerTouched = true;
+            gm?.BallTouched();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Ground"))
+        {
+            smashTrigger?.SetActive(false);
+            grounded = false;
+        }
+        if (other.CompareTag("Ball"))
+        {
+            var gm = Controller.Current;
+            gm?.BallNotTouched();
+            if (gm is not null) gm.playerTouched = false;
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using HopsyRally.Platform.Physics;
+
+namespace HopsyRally.Game.Play;
+
+/// <summary>
+/// Every number that shapes how a rally feels, in one place: the ball, the jumps and smashes, the
+/// characters, the volumes around the net and the opponent's turning. The court itself (its length,
+/// the net's height) is the scene's; these are tuned against it: the player's half is +x, the net
+/// stands at x = 0 and is 7 high, each half is 24 long.
+/// </summary>
+public static class RallyTuning
+{
+    // ---- the ball ----
+    /// <summary>Heavy enough that the opponent's fixed smash impulse (3000) sends it at a followable 30 units/s.</summary>
+    public const float BallMass = 100f;
+    public const float BallRadius = 1.1f;
+    public const float BallFriction = 0.2f;
+    /// <summary>The rally is played in the court's x-y plane and the ball does not spin (the super smash frees it).</summary>
+    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
+    /// <summary>A light extra pull on top of gravity; the difficulty's growth step deepens it every physics step.</summary>
+    public static readonly Vector3 ConstantForceStart = new(0f, -100f, 0f);
+    /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
+    public const float SmashStrength = 2.2f;
+
+    // ---- the characters ----
+    public const float CharacterMass = 3000f;
+    public const float CharacterHalfHeight = 1.55f;
+    public const float CharacterRadius = 1.4f;
+    /// <summary>
+    /// How bouncy the characters' heads are: a header takes the larger of this and the ball's own
+    /// bounciness, so every header is lively from the first touch and gets livelier once the ball's
+    /// growing bounciness passes it.
+    /// </summary>
+    public const float CharacterBounciness = 0.35f;
+    public const PhysicMaterialCombine CharacterBounceCombine = PhysicMaterialCombine.Maximum;
+    /// <summary>Rough heads: a header lifts the ball along the contact instead of letting it skid down the face.</summary>
+    public const float CharacterFriction = 0.6f;
+    /// <summary>How far the head's sphere stands out of the body, so the ball meets the head first.</summary>
+    public const float HeadMargin = 0.05f;
+    /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
+    public const int JumpThrustMin = 620, JumpThrustMax = 720;
+    /// <summary>The extra push of a smash at the net.</summary>
+    public const int SmashThrustMin = 60, SmashThrustMax = 100;
+    public const int EnemyThrustMin = 560, EnemyThrustMax = 660;
+    /// <summary>
+    /// Where the player stands from the ball along the court once it weaves (normal layout): a little
+    /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
+    /// toward the baseline eats into this.
+    /// </summary>
+    public const float PlayerOffsetMin = -1.5f, PlayerOffsetMax = -0.5f;
+    /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
+    public const float PlayerSmoothTime = 0.15f;
+
+    // ---- the court's surfaces ----
+    /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
+    public const float NetFriction = 0f, NetBounciness = 0.3f;
+    /// <summary>Lively end and side walls, so a ball driven into the back of a half comes back into play.</summary>
+    public const float WallBounciness = 0.6f;
+
+    // ---- volumes ----
+    /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
+    public const float SmashVolumeRadius = 2.6f;
+    public static readonly Vector3 SmashVolumeCentre = new(0f, 1.6f, 0f);
+    public const float EnemySmashVolumeRadius = 2.2f;
+    /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
+    public const float TouchZoneMargin = 0.15f;
+    /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
+    public const float KickLeadSeconds = 0.28f;
+    public const float KickVolumeRadius = 1.3f;
+    /// <summary>
+    /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
+    /// touches the net) to just short of the end wall, the court's depth, any height a jump reaches.
+    /// </summary>
+    public const float HalfBoxNetGap = 3.8f;
+    public const float HalfBoxLength = 18.6f;
+    public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
+    public const float HalfBoxDepth = 10f;
+    /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
+    public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
+    public const float RotateZoneWidth = 6f;
+
+    // ---- smash targets ----
+    /// <summary>The player's smash target sweeps between these two points on the opponent's half (normal layout).</summary>
+    public static readonly Vector3 SmashMarkerStart = new(-9f, 4f, 0f);
+    public static readonly Vector3 SmashMarkerEnd = new(-19f, 4f, 0f);
+    /// <summary>The sweep's pace: one way in this many seconds, then back (it runs at speed 1).</summary>
+    public const float SmashSweepSeconds = 1.6f;
+
+    // ---- fail-safes ----
+    /// <summary>Below this height (or beyond the walls) the ball has left the playing area.</summary>
+    public const float FallOutY = -30f;
+    public const float FallOutHalfLength = 40f, FallOutHalfDepth = 25f;
+    /// <summary>A ball nearly still for this long somewhere no rule covers (on the net) ends the point.</summary>
+    public const float StuckSeconds = 3f;
+    public const float StuckSpeed = 0.6f;
+    /// <summary>
+    /// A rally this long (one side juggling the ball to itself for ever) is over: the point goes
+    /// against the side whose half the ball is over. Natural rallies end well before it.
+    /// </summary>
+    public const float LongestRally = 90f;
+
+    // ---- autoplay ----
+    /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>
+    public const float AutoplayMeetAboveHead = 0.2f;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using HopsyRally.Platform.Objects;
+
+namespace HopsyRally.Game.Play;
+
+/// <summary>Keeps a ground marker under a character (its own height stays).</summary>
+public sealed class pointerFollow : Behaviour
+{
+    public GameObject? player;
+
+    protected override void Update()
+    {
+        if (player is null || !player) return;
+        var p = player.transform.position;
+        transform.position = new Vector3(p.X, transform.position.Y, p.Z);
+    }
+}
