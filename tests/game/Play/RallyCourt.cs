@@ -191,7 +191,7 @@ public sealed class RecordingController : GameManager, ISmashReactions
 
     public void SmatchHitEffect() => smashHits++;
     public void StartHeavyImpactHaptic() => heavyPulses++;
-    public void IncreaseDollarAmount(int amount)
+    public new void IncreaseDollarAmount(int amount)
     {
         dollarCalls++;
         lastDollars = amount;
