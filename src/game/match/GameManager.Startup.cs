@@ -20,7 +20,10 @@ public partial class GameManager
     protected override void Awake()
     {
         currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
-        analyticsManager ??= GameObject.FindWithTag("_analyticsManager")?.GetComponent<IMatchAnalytics>();
+        // The services object that survived earlier loads, else this load's own copy (the first load's).
+        analyticsManager ??= Services.AnalyticsManager.theAnalyticsInstance is { } live && live
+            ? live
+            : GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
         emojiManager ??= GetComponent<IEmojiReactions>();
         courtSwitcher ??= GetComponent<ICourtSwitcher>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();

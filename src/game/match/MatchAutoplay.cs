@@ -1,4 +1,4 @@
-using System.Numerics;
+using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -9,32 +9,33 @@ namespace HopsyRally.Game.Match;
 
 /// <summary>
 /// The bot of autoplay runs. It plays as a player would, with taps and presses of the controls on
-/// screen: it serves on the waiting screens; after a loss it takes the extra life once per match when
+/// screen. The rally's own bot serves and plays the points; this one takes the screens around them:
+/// after a loss it takes the extra life once per match when
 /// a video is offered, and otherwise retries; after a win it doubles the dollars when offered, or
 /// continues; it watches every video to its end before closing it. The between-matches and
 /// double-reward scenes move on by themselves.
 /// </summary>
 public sealed class MatchAutoplay : IInputSource
 {
-    /// <summary>A player looks at a screen for a moment before tapping.</summary>
-    public const float ServeAfterSeconds = 0.5f;
+    /// <summary>A player looks at a screen for a moment before pressing.</summary>
     public const float PressAfterSeconds = 0.6f;
     /// <summary>A control that did not take the player away is pressed again after this long.</summary>
     public const float PressAgainAfterSeconds = 0.5f;
 
     private readonly Engine _engine;
-    private int _sceneLoad = -1;
-    private double _sceneStart, _lastPress = double.MinValue, _seenSince = -1;
+    private double _lastPress = double.MinValue, _seenSince = -1;
     private GameObject? _seen;
     private bool _releaseNext;
     private bool _extraLifeTaken;
 
     private MatchAutoplay(Engine engine) => _engine = engine;
 
+    /// <summary>Installs the screens' bot and the rally's player, each drawing from the run's seed.</summary>
     public static MatchAutoplay Install(Engine engine)
     {
         var bot = new MatchAutoplay(engine);
         engine.AddInputSource(bot);
+        AutoplayPlayer.Install(engine, AutoplaySkill.Default, engine.Random.NextUInt());
         return bot;
     }
 
@@ -47,11 +48,6 @@ public sealed class MatchAutoplay : IInputSource
             return;
         }
         double now = _engine.Time.unscaledTimeAsDouble;
-        if (_engine.Scenes.loadCount != _sceneLoad)
-        {
-            _sceneLoad = _engine.Scenes.loadCount;
-            _sceneStart = now;
-        }
         if (_engine.Scenes.loadPending) return;
 
         if (_engine.FindSystem<IAdMediation>() is LocalAdMediation { showing: { } ad } ads)
@@ -64,14 +60,7 @@ public sealed class MatchAutoplay : IInputSource
 
         var gm = GameManager._theGamemanagerInstance;
         if (!gm) return;
-        if (WaitingToServe(gm!) && !Shown(gm!.skinOfferAtStartCanvas))
-        {
-            if (gm!.tutorialScreen!.activeInHierarchy) _extraLifeTaken = false;
-            if (now - _sceneStart < ServeAfterSeconds) return;
-            // The middle of the screen, clear of the corner buttons.
-            Tap(state, new Vector2(_engine.screenWidth * 0.5f, _engine.screenHeight * 0.6f));
-            return;
-        }
+        if (Shown(gm!.tutorialScreen)) _extraLifeTaken = false;
         var control = NextControl(gm!);
         if (!ReferenceEquals(control, _seen))
         {
@@ -110,18 +99,8 @@ public sealed class MatchAutoplay : IInputSource
         var rect = control.GetComponent<RectTransform>();
         if (rect is null) return;
         _lastPress = now;
-        Tap(state, rect.screenRect.center);
-    }
-
-    private void Tap(InputState state, Vector2 at)
-    {
-        state.pointerPosition = at;
+        state.pointerPosition = rect.screenRect.center;
         state.ReportPointer(true, true, false);
         _releaseNext = true;
     }
-
-    private static bool WaitingToServe(GameManager gm) =>
-        gm.matchStarted && !gm.gameStarted &&
-        ((gm.tutorialScreen && gm.tutorialScreen!.activeInHierarchy) ||
-         (gm.canvasBetweenRounds && gm.canvasBetweenRounds!.activeInHierarchy));
 }
