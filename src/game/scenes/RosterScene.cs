@@ -289,16 +289,17 @@ public static class RosterScene
     /// <summary>Shown after a tournament win: light streaks and a big cup behind the stage, the trophy shelf and the player celebrating.</summary>
     private static void BuildChampionCorner(TournamentScene tournamentScene)
     {
-        var streaks = Node("LightStreaks", localPosition: new Vector3(0f, 8f, 6f), active: false);
+        // Far behind the swings, so the rays frame the figures instead of crossing them.
+        var streaks = Node("LightStreaks", localPosition: new Vector3(0f, 9f, 14f), active: false);
         for (int k = 0; k < 12; k++)
         {
             var ray = Node("Ray", streaks);
             ray.transform.localEulerAngles = new Vector3(0f, 0f, k * 30f);
-            Prop(PrimitiveType.Cube, k % 2 == 0 ? Tuning.Gold : Color.white, "Beam", ray.transform, new Vector3(0f, 9f, 0f), new Vector3(1.6f, 18f, 0.1f), glow: true);
+            Prop(PrimitiveType.Cube, k % 2 == 0 ? Tuning.Gold : Tuning.Stage, "Beam", ray.transform, new Vector3(0f, 14f, 0f), new Vector3(3f, 28f, 0.2f), glow: true);
         }
         streaks.AddComponent<IdleSpin>().degreesPerSecond = 20f;
         tournamentScene.lightStreaks = streaks;
-        tournamentScene.trophy = Trophy("ChampionTrophy", null, new Vector3(0f, 16.5f, -1f), 1.6f, Tuning.Gold, active: false);
+        tournamentScene.trophy = Trophy("ChampionTrophy", null, new Vector3(0f, 0f, -3.4f), 1.3f, Tuning.Gold, active: false);
 
         var corner = Node("ChampionCorner", localPosition: new Vector3(-12f, 0f, -3.2f), active: false);
         Prop(PrimitiveType.Cube, Tuning.Beam, "Shelf", corner.transform, new Vector3(0f, 1.1f, 0f), new Vector3(5f, 0.3f, 1.6f));
