@@ -31,7 +31,7 @@ public partial class GameManager
     /// <summary>Shows the stored balance (the shop calls it after spending).</summary>
     public void SetCurrentDollarAmoun()
     {
-        if (currencyDollarsText) currencyDollarsText!.text = DollarText(currencyDollars);
+        if (currencyDollarsText) currencyDollarsText!.text = currencyDollars.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The balance is on screen only while the currency is on.</summary>

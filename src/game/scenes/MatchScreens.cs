@@ -145,8 +145,11 @@ public static class MatchScreens
         gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
         var balance = Pill(ui, "CurrencyDollars", new Vector2(180f, 56f), new Vector2(0.5f, 1f), new Vector2(-300f, -26f), E.Gold);
         gm.currencyDollarsObject = balance.gameObject;
-        gm.currencyDollarsText = Value(balance, "Amount", 32f, Color.white, bold: true, initial: GameManager.DollarText(0));
-        gm.currencyDollarsText.rectTransform.Stretch(10f, 0f, 10f, 0f);
+        var coin = UiFactory.Image(balance.transform, "Coin", Color.white, 20f, new Vector2(40f, 40f));
+        coin.rectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f));
+        Value(coin, "Mark", 28f, E.GoldDark, bold: true, initial: "$").rectTransform.Stretch();
+        gm.currencyDollarsText = Value(balance, "Amount", 32f, Color.white, bold: true, initial: "0");
+        gm.currencyDollarsText.rectTransform.Stretch(56f, 0f, 12f, 0f);
         balance.gameObject.SetActive(false);
     }
 

@@ -30,7 +30,7 @@ public class CurrencyTests
         gm.DoubleDollars();
         gm.DoubleDollars();
         Assert.Equal((24, 124), (PlayerPrefs.GetInt("dollarsInThisGame"), PlayerPrefs.GetInt("currencyDollars")));
-        Assert.Equal("$ 124", gm.currencyDollarsText!.text);
+        Assert.Equal("124", gm.currencyDollarsText!.text);
 
         f.Seconds(1.9f);
         Assert.Equal(0, f.Scene);
@@ -62,7 +62,7 @@ public class CurrencyTests
         using var f = new EndOfMatchFixture(prefs: [("currencyOn", 1), ("currencyDollars", 57)]).Start();
         var gm = f.Gm;
         Assert.True(gm.currencyDollarsObject!.activeSelf);
-        Assert.Equal("$ 57", gm.currencyDollarsText!.text);
+        Assert.Equal("57", gm.currencyDollarsText!.text);
         f.match.Serve();
         gm.IncreaseDollarAmount(7);
         gm.IncreaseDollarAmount(4);
