@@ -130,7 +130,8 @@ internal sealed class ContactTracker
         long key = ContactPair.Key(a, b);
         if (!byKey.TryGetValue(key, out var pair))
         {
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            if (_pool.Count == 0) GrowPool();
+            pair = _pool.Pop();
             pair.a = a;
             pair.b = b;
             pair.trigger = trigger;
@@ -141,6 +142,20 @@ internal sealed class ContactTracker
         pair.bodyA = a.body;
         pair.bodyB = b.body;
         return pair;
+    }
+
+    /// <summary>
+    /// Pairs end only at dispatch, after the step's new pairs began, so the number held at once creeps
+    /// up now and then during play; growing to about three times as many as are held makes that
+    /// rare, so the step stays free of allocations once a match has settled.
+    /// </summary>
+    private void GrowPool()
+    {
+        int more = 8 + 2 * _pairs.Count;
+        for (int i = 0; i < more; i++) _pool.Push(new ContactPair());
+        _pairs.EnsureCapacity(_pairs.Count + more);
+        _contactsByKey.EnsureCapacity(2 * (_pairs.Count + more));
+        _triggersByKey.EnsureCapacity(2 * (_pairs.Count + more));
     }
 
     private void Forget(ContactPair p) => (p.trigger ? _triggersByKey : _contactsByKey).Remove(ContactPair.Key(p.a, p.b));
