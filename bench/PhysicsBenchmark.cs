@@ -22,7 +22,9 @@ namespace HopsyRally.Bench;
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float Dt = 0.02f;
-    private static readonly int Warmup = int.Parse(Environment.GetEnvironmentVariable("WARM") ?? "500");
+    // Long enough for the runtime to have compiled both steps fully: after only a few hundred steps
+    // part of either is still running unoptimised code, and the ratio swings with which part.
+    private const int Warmup = 5000;
     private const int Samples = 3000;
 
     public string Name => "physics";

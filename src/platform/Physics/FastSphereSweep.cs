@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HopsyRally.Platform.Physics;
@@ -11,26 +13,37 @@ namespace HopsyRally.Platform.Physics;
 /// radius is swept along the path it took, against the static and kinematic solids. At the first
 /// hit it is put back at the point of impact and bounced with the two surfaces' combined
 /// bounciness, for the rest of its path (up to three hits per step); the hit is reported as a contact.
-/// Only the solids that the capsule around a path meets can be hit along it, so only those are
-/// swept, and a ball in the air sweeps nothing.
+/// A path whose capsule meets no static or kinematic solid cannot hit anything, so it is not swept:
+/// that is the ball in the air, most of a rally.
 /// </summary>
 internal sealed class FastSphereSweep
 {
     private const int MaximumHits = 3;
     private const float Skin = 0.002f;
-    // Widens the path's capsule, so that no graze the exact sweep would report is left out.
+    // Widens the path's capsule, so that a graze the sweep would report is never skipped.
     private const float Margin = 0.01f;
 
+    private readonly World _jitter;
     private readonly LayerMatrix _layers;
     private readonly ContactTracker _tracker;
     private readonly StaticVolumes _statics;
+    private readonly DynamicTree.SweepCastFilterPre _candidate;
+    private readonly DynamicTree.SweepCastFilterPost _approaching;
     private readonly List<(Rigidbody body, Vector3 center)> _starts = new();
 
-    public FastSphereSweep(LayerMatrix layers, ContactTracker tracker, StaticVolumes statics)
+    // The sweep under way, for the filters.
+    private Jitter2.Dynamics.RigidBody? _body;
+    private int _layer;
+    private JVector _direction;
+
+    public FastSphereSweep(World jitter, LayerMatrix layers, ContactTracker tracker, StaticVolumes statics)
     {
+        _statics = statics;
+        _jitter = jitter;
         _layers = layers;
         _tracker = tracker;
-        _statics = statics;
+        _candidate = IsCandidate;
+        _approaching = IsApproaching;
     }
 
     /// <summary>Notes where the swept spheres start this step.</summary>
@@ -56,24 +69,28 @@ internal sealed class FastSphereSweep
             float radius = ((Jitter2.Collision.Shapes.SphereShape)sphere.shape.primitive).Radius;
             var path = Center(rb) - start;
             if (path.LengthSquared() <= 0.25f * radius * radius) continue;
+            _layer = sphere.gameObject.layer;
+            if (!PathMeetsSolid(new VolumeOverlap.Placed(start, start + path, radius + Margin), rb, bodies)) continue;
 
-            int layer = sphere.gameObject.layer;
+            _body = jb;
             var center = start;
             var velocity = jb.Velocity.ToV();
             bool hit = false;
             for (int h = 0; h < MaximumHits; h++)
             {
-                var found = FirstHit(rb, layer, radius, center, path, bodies);
-                if (found.other is null) break;
-                var other = found.other;
-                var normal = -Vector3.Normalize(found.towardOther);
+                _direction = path.ToJ();
+                var from = center.ToJ();
+                if (!_jitter.DynamicTree.SweepCastSphere(radius, from, _direction, 1f, _candidate, _approaching,
+                        out var proxy, out _, out var pointB, out var towardTarget, out float lambda)) break;
+                var other = ((VolumeShape)proxy!).volume;
+                var normal = -Vector3.Normalize(towardTarget.ToV());
                 float bounce = PhysicMaterial.CombinedBounciness(sphere.material, other.material);
                 var otherVelocity = other.body?.jbody is { } ob ? ob.Velocity.ToV() : Vector3.Zero;
-                _tracker.AddSweptContact(sphere, other, found.point, normal, velocity - otherVelocity);
+                _tracker.AddSweptContact(sphere, other, pointB.ToV(), normal, velocity - otherVelocity);
 
                 velocity = Bounce(velocity - otherVelocity, normal, bounce) + otherVelocity;
-                center += path * found.lambda + normal * Skin;
-                path = Bounce(path * (1f - found.lambda), normal, bounce);
+                center += path * lambda + normal * Skin;
+                path = Bounce(path * (1f - lambda), normal, bounce);
                 hit = true;
             }
             if (!hit) continue;
@@ -81,27 +98,17 @@ internal sealed class FastSphereSweep
             jb.Position = (center + path - offset).ToJ();
             jb.Velocity = velocity.ToJ();
         }
+        _body = null;
     }
 
-    private struct Hit
+    /// <summary>Whether the capsule around the path meets a static or kinematic solid that the sweep could hit.</summary>
+    private bool PathMeetsSolid(in VolumeOverlap.Placed path, Rigidbody swept, List<Rigidbody> bodies)
     {
-        public Collider? other;
-        public Vector3 point, towardOther;
-        public float lambda;
-    }
-
-    /// <summary>The first static or kinematic solid met head-on along the path, if any.</summary>
-    private Hit FirstHit(Rigidbody swept, int layer, float radius, Vector3 from, Vector3 path, List<Rigidbody> bodies)
-    {
-        var capsule = new VolumeOverlap.Placed(from, from + path, radius + Margin);
-        var ball = SupportPrimitives.CreateSphere(radius);
-        var best = new Hit { lambda = float.PositiveInfinity };
         for (int s = _statics.triggerCount; s < _statics.count; s++)
         {
-            if (!TriggerPass.Meet(capsule.min, capsule.max, _statics.Min(s), _statics.Max(s))) continue;
+            if (!TriggerPass.Meet(path.min, path.max, _statics.Min(s), _statics.Max(s))) continue;
             var solid = _statics[s];
-            if (_layers.Collides(layer, solid.gameObject.layer) && VolumeOverlap.Test(capsule, solid.placed))
-                Sweep(solid, ball, from, path, ref best);
+            if (_layers.Collides(_layer, solid.gameObject.layer) && VolumeOverlap.Test(path, solid.placed)) return true;
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -111,21 +118,12 @@ internal sealed class FastSphereSweep
             for (int k = 0; k < volumes.Count; k++)
             {
                 var solid = volumes[k];
-                if (solid.isTrigger || !_layers.Collides(layer, solid.gameObject.layer)) continue;
+                if (solid.isTrigger || !_layers.Collides(_layer, solid.gameObject.layer)) continue;
                 var placed = new VolumeOverlap.Placed(solid.shape!);
-                if (capsule.BoundsMeet(placed) && VolumeOverlap.Test(capsule, placed)) Sweep(solid, ball, from, path, ref best);
+                if (path.BoundsMeet(placed) && VolumeOverlap.Test(path, placed)) return true;
             }
         }
-        return best;
-    }
-
-    // Only surfaces met head-on within this step's path; an initial overlap (lambda 0) is the solver's to resolve.
-    private static void Sweep(Collider solid, in SupportPrimitives.Sphere ball, Vector3 from, Vector3 path, ref Hit best)
-    {
-        var direction = path.ToJ();
-        if (!solid.shape!.Sweep(ball, JQuaternion.Identity, from.ToJ(), direction, out _, out var pointB, out var normal, out float lambda)) return;
-        if (!(lambda > 0f) || lambda > 1f || lambda >= best.lambda || JVector.Dot(normal, direction) <= 0f) return;
-        best = new Hit { other = solid, point = pointB.ToV(), towardOther = normal.ToV(), lambda = lambda };
+        return false;
     }
 
     private static Vector3 Bounce(Vector3 v, Vector3 normal, float bounce)
@@ -140,4 +138,16 @@ internal sealed class FastSphereSweep
         var shape = rb.sweptSphere!.shape!;
         return (jb.Position + JVector.Transform(shape.Translation, jb.Orientation)).ToV();
     }
+
+    private bool IsCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not VolumeShape s || s.volume.isTrigger) return false;
+        var body = s.RigidBody;
+        if (body is null || ReferenceEquals(body, _body) || body.MotionType == MotionType.Dynamic) return false;
+        return _layers.Collides(_layer, s.volume.gameObject.layer);
+    }
+
+    // Only surfaces met head-on; an initial overlap (lambda 0) is the solver's to resolve.
+    private bool IsApproaching(DynamicTree.SweepCastResult hit)
+        => hit.Lambda > 0f && JVector.Dot(hit.Normal, _direction) > 0f;
 }

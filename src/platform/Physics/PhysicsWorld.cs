@@ -71,7 +71,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
         _tracker = new ContactTracker(_jitter, _layers, _byShape);
-        _sweep = new FastSphereSweep(_layers, _tracker, _staticVolumes);
+        _sweep = new FastSphereSweep(_jitter, _layers, _tracker, _staticVolumes);
         _triggerPass = new TriggerPass(_tracker, _layers, _staticVolumes);
         _jitter.PreSubStep += OnPreSubStep;
         this.engine = engine;
