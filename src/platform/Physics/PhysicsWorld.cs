@@ -45,10 +45,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly ContactTracker _tracker;
     private readonly FastSphereSweep _sweep;
+    private readonly StaticVolumes _staticVolumes = new();
+    private readonly TriggerPass _triggerPass;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
-    private readonly List<Collider> _volumes = new();
-    private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _waiting = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<HingeJoint> _joints = new();
@@ -71,7 +71,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
         _tracker = new ContactTracker(_jitter, _layers, _byShape);
-        _sweep = new FastSphereSweep(_jitter, _layers, _tracker);
+        _sweep = new FastSphereSweep(_jitter, _layers, _tracker, _staticVolumes);
+        _triggerPass = new TriggerPass(_tracker, _layers, _staticVolumes);
         _jitter.PreSubStep += OnPreSubStep;
         this.engine = engine;
     }
@@ -111,6 +112,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         AttachWaiting();
         MakeWaitingJoints();
         SyncStatics();
+        _staticVolumes.Refresh(_statics);
         for (int i = 0; i < _constantForces.Count; i++)
         {
             var cf = _constantForces[i];
@@ -125,9 +127,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _jitter.Step(dt, multiThread: false);
         if (!_contactsTaken) _tracker.TakeContacts();
 
-        _sweep.Resolve();
+        _sweep.Resolve(_bodies);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
-        _tracker.CollectTriggers(_bodies, _volumes, _triggers);
+        _triggerPass.Collect(_bodies);
         _tracker.Dispatch();
     }
 
@@ -285,10 +287,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.attached = true;
         c.seenPoseVersion = c.transform.poseVersion;
         _byShape[c.shape.ShapeId] = c;
-        _volumes.Add(c);
-        if (c.isTrigger) _triggers.Add(c);
         c.placed = new VolumeOverlap.Placed(c.shape);
-        if (rb is null) _statics.Add(c);
+        if (rb is null)
+        {
+            _statics.Add(c);
+            _staticVolumes.Changed();
+        }
         else
         {
             rb.volumes.Add(c);
@@ -303,11 +307,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var carrier = rb?.jbody ?? _jitter.NullBody;
         carrier.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         _byShape.Remove(c.shape.ShapeId);
-        _volumes.Remove(c);
-        _triggers.Remove(c);
         c.attached = false;
         c.body = null;
-        if (rb is null) _statics.Remove(c);
+        if (rb is null)
+        {
+            _statics.Remove(c);
+            _staticVolumes.Changed();
+        }
         else
         {
             rb.volumes.Remove(c);
@@ -342,6 +348,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         SetShapePose(c);
         c.seenPoseVersion = c.transform.poseVersion;
         c.placed = new VolumeOverlap.Placed(shape);
+        if (c.body is null) _staticVolumes.Changed();
         if (!resized && shape.Translation == oldTranslation && shape.Transformation == oldTurn) return;
         _jitter.DynamicTree.Update(shape);
         if (c.body is not null && !c.isTrigger) Remeasure(c.body);
@@ -388,9 +395,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void OnVolumeKindChanged(Collider c)
     {
         if (!c.attached) return;
-        _triggers.Remove(c);
-        if (c.isTrigger) _triggers.Add(c);
-        if (c.body is not null) Remeasure(c.body);
+        if (c.body is null) _staticVolumes.Changed();
+        else Remeasure(c.body);
     }
 
     // ---- bodies ----
