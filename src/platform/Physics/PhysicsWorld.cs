@@ -34,7 +34,7 @@ namespace HopsyRally.Platform.Physics;
 /// up the hierarchy (or makes them static); their pairs go on.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
 {
     private const float LinearDamping = 0f;
     // About the common engines' default angular drag of 0.05 at a 0.02 s step.
@@ -168,6 +168,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             if (c.transform.poseVersion != c.seenPoseVersion) PlaceVolume(c);
         }
 
+        rb.stepStartPosition = jb.Position.ToV();
+        rb.stepStartRotation = jb.Orientation.ToQ();
+        rb.stepStartStep = _step;
         if (rb.isKinematic) MoveKinematic(rb, jb, dt);
         else PushDynamic(rb, jb, dt);
         rb.ClearPushes();
@@ -235,6 +238,52 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.writtenPoseVersion = t.poseVersion;
         var volumes = rb.volumes;
         for (int i = 0; i < volumes.Count; i++) volumes[i].seenPoseVersion = volumes[i].transform.poseVersion;
+    }
+
+    // ---- drawing between steps ----
+
+    /// <summary>
+    /// Steps come every 0.02 s of game time and frames every 1/60 s of real time (and far slower steps in
+    /// slow motion), so a moving body drawn at its last step position would stutter. For the draw only,
+    /// each dynamic body is shown between its last two step poses by how far game time has run into the
+    /// next step; its true pose is put back right after, so the game never sees the drawn one.
+    /// </summary>
+    public void BeforeDraw()
+    {
+        var time = engine.Time;
+        float alpha = time.fixedDeltaTime > 0f ? (float)Math.Clamp(time.fixedAccumulator / time.fixedDeltaTime, 0.0, 1.0) : 1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.drawnInBetween = false;
+            if (rb.isKinematic || rb.jbody is null || rb.IsDestroyed || rb.stepStartStep != _step) continue;
+            var t = rb.transform;
+            // Moved by the game since the step (a serve, a reset): draw it where the game put it.
+            if (t.poseVersion != rb.writtenPoseVersion) continue;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (position == rb.stepStartPosition && rotation == rb.stepStartRotation) continue;
+            rb.drawnAsidePosition = position;
+            rb.drawnAsideRotation = rotation;
+            rb.drawnInBetween = true;
+            t.SetPositionAndRotation(Vector3.Lerp(rb.stepStartPosition, position, alpha), Quaternion.Slerp(rb.stepStartRotation, rotation, alpha));
+        }
+    }
+
+    public void AfterDraw()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.drawnInBetween) continue;
+            rb.drawnInBetween = false;
+            if (rb.IsDestroyed) continue;
+            var t = rb.transform;
+            t.SetPositionAndRotation(rb.drawnAsidePosition, rb.drawnAsideRotation);
+            rb.writtenPoseVersion = t.poseVersion;
+            var volumes = rb.volumes;
+            for (int v = 0; v < volumes.Count; v++) volumes[v].seenPoseVersion = volumes[v].transform.poseVersion;
+        }
     }
 
     // ---- volumes ----
