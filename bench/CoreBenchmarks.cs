@@ -81,8 +81,9 @@ public sealed class IdleFrameBenchmark : IBenchmark
         for (int i = 0; i < 300; i++) engine.Step(1 / 60f);
 
         const int frames = 6000;
+        var sw = new Stopwatch();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < frames; i++) engine.Step(1 / 60f);
         sw.Stop();
         long a1 = GC.GetAllocatedBytesForCurrentThread();

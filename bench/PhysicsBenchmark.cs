@@ -16,12 +16,15 @@ namespace HopsyRally.Bench;
 /// One of our physics steps (pose sync, pushes, the Jitter2 step, the fast-ball sweep, write-back,
 /// trigger overlaps and the callbacks) against a raw Jitter2 step of the same bodies and shapes, in a
 /// world shaped like a match: one ball, four characters, fifteen static solids and twenty-five
-/// triggers. Both are driven by the same pushes and timed in alternation in one run.
+/// triggers. Both are driven by the same pushes and timed in alternation in one run; the ratio is
+/// of the two medians over 3000 such pairs of steps.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float Dt = 0.02f;
-    private const int Warmup = 500;
+    // Long enough for the runtime to have compiled both steps fully: after only a few hundred steps
+    // part of either is still running unoptimised code, and the ratio swings with which part.
+    private const int Warmup = 5000;
     private const int Samples = 3000;
 
     public string Name => "physics";
@@ -102,19 +105,23 @@ public sealed class PhysicsBenchmark : IBenchmark
             ours.Step(i);
             raw.Step(i);
         }
+        // Each sample times both steps back to back, taking turns at going first, so that a busy
+        // machine, the cache and the clock weigh on both alike.
         for (int i = 0; i < Samples; i++)
         {
             int step = Warmup + i;
             ours.Push(step);
-            long t0 = Stopwatch.GetTimestamp();
-            ours.world.Step(Dt);
-            long t1 = Stopwatch.GetTimestamp();
             raw.Push(step);
-            long t2 = Stopwatch.GetTimestamp();
-            raw.world.Step(Dt, multiThread: false);
-            long t3 = Stopwatch.GetTimestamp();
-            oursTimes[i] = (t1 - t0) * 1e6 / Stopwatch.Frequency;
-            rawTimes[i] = (t3 - t2) * 1e6 / Stopwatch.Frequency;
+            if (i % 2 == 0)
+            {
+                oursTimes[i] = Time(ours.world);
+                rawTimes[i] = Time(raw.world);
+            }
+            else
+            {
+                rawTimes[i] = Time(raw.world);
+                oursTimes[i] = Time(ours.world);
+            }
         }
 
         const int allocationSteps = 1000;
@@ -124,6 +131,20 @@ public sealed class PhysicsBenchmark : IBenchmark
         int steps = Warmup + Samples + allocationSteps;
         return (Median(oursTimes), Median(rawTimes), allocated / (double)allocationSteps,
             (ours.world.bodyCount, ours.world.volumeCount, ours.callbacks / (double)steps, ours.escaped));
+    }
+
+    private static double Time(PhysicsWorld world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        world.Step(Dt);
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+    }
+
+    private static double Time(World world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        world.Step(Dt, multiThread: false);
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
     }
 
     private static double Median(double[] values)

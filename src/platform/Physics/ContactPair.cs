@@ -35,7 +35,8 @@ internal sealed class ContactPair
         viewB = new Collision(this, sideB: true);
     }
 
-    public (int, int, bool) key => (a.id, b.id, trigger);
+    /// <summary>The key of the pair of two volumes, the lower id first.</summary>
+    public static long Key(Collider a, Collider b) => (long)a.id << 32 | (uint)b.id;
 
     public void AddPoint(Vector3 point, Vector3 normalTowardA)
     {

@@ -19,7 +19,9 @@ internal sealed class ContactTracker
     private readonly World _jitter;
     private readonly LayerMatrix _layers;
     private readonly Dictionary<ulong, Collider> _byShape;
-    private readonly Dictionary<(int, int, bool), ContactPair> _byKey = new();
+    // Pairs by their volumes' ids, one table for contacts and one for trigger overlaps.
+    private readonly Dictionary<long, ContactPair> _contactsByKey = new();
+    private readonly Dictionary<long, ContactPair> _triggersByKey = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
     private int _step;
@@ -74,41 +76,8 @@ internal sealed class ContactTracker
         pair.AddPoint(point, sphereIsA ? normalTowardSphere : -normalTowardSphere);
     }
 
-    /// <summary>
-    /// Finds the overlaps that involve a trigger, at the poses the step ended with. Every such pair
-    /// has a volume on a body in it (two static volumes raise nothing), so each volume on a body is
-    /// checked against the triggers, and each trigger on a body against every volume. A match holds
-    /// a few dozen volumes, for which a flat pass with bounding boxes first beats a tree query.
-    /// </summary>
-    public void CollectTriggers(List<Rigidbody> bodies, List<Collider> volumes, List<Collider> triggers)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var own = bodies[i].volumes;
-            for (int k = 0; k < own.Count; k++) own[k].placed = new VolumeOverlap.Placed(own[k].shape!);
-        }
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var own = bodies[i].volumes;
-            for (int k = 0; k < own.Count; k++)
-            {
-                var v = own[k];
-                var others = v.isTrigger ? volumes : triggers;
-                for (int j = 0; j < others.Count; j++) Consider(v, others[j]);
-            }
-        }
-    }
-
-    private void Consider(Collider v, Collider o)
-    {
-        if (ReferenceEquals(v.body, o.body)) return;
-        // Two volumes on bodies are both looked at: the one with the lower id takes the pair.
-        if (o.body is not null && o.id < v.id) return;
-        if (!v.placed.BoundsMeet(o.placed)) return;
-        if (!_layers.Collides(v.gameObject.layer, o.gameObject.layer)) return;
-        if (!VolumeOverlap.Test(v.placed, o.placed)) return;
-        Touch(v, o, trigger: true);
-    }
+    /// <summary>An overlap with a trigger found at the poses the step ended with.</summary>
+    public void TouchTrigger(Collider first, Collider second) => Touch(first, second, trigger: true);
 
     /// <summary>Ends every pair of a volume that leaves the world; their Exit comes at the next dispatch.</summary>
     public void EndPairsOf(Collider volume)
@@ -119,7 +88,7 @@ internal sealed class ContactTracker
             if (p.done || p.ended || (!ReferenceEquals(p.a, volume) && !ReferenceEquals(p.b, volume))) continue;
             p.ended = true;
             p.count = 0;
-            _byKey.Remove(p.key);
+            Forget(p);
         }
     }
 
@@ -132,7 +101,7 @@ internal sealed class ContactTracker
             if (p.done) continue;
             if (p.ended || p.seenStep != _step)
             {
-                if (!p.ended) _byKey.Remove(p.key);
+                if (!p.ended) Forget(p);
                 p.done = true;
                 p.count = 0;
                 if (p.entered) Raise(p, Phase.Exit);
@@ -148,7 +117,8 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _pairs.Clear();
-        _byKey.Clear();
+        _contactsByKey.Clear();
+        _triggersByKey.Clear();
     }
 
     private ContactPair Touch(Collider first, Collider second, bool trigger)
@@ -156,14 +126,16 @@ internal sealed class ContactTracker
         bool ordered = first.id < second.id;
         var a = ordered ? first : second;
         var b = ordered ? second : first;
-        var key = (a.id, b.id, trigger);
-        if (!_byKey.TryGetValue(key, out var pair))
+        var byKey = trigger ? _triggersByKey : _contactsByKey;
+        long key = ContactPair.Key(a, b);
+        if (!byKey.TryGetValue(key, out var pair))
         {
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            if (_pool.Count == 0) GrowPool();
+            pair = _pool.Pop();
             pair.a = a;
             pair.b = b;
             pair.trigger = trigger;
-            _byKey[key] = pair;
+            byKey[key] = pair;
             _pairs.Add(pair);
         }
         pair.seenStep = _step;
@@ -171,6 +143,22 @@ internal sealed class ContactTracker
         pair.bodyB = b.body;
         return pair;
     }
+
+    /// <summary>
+    /// Pairs end only at dispatch, after the step's new pairs began, so the number held at once creeps
+    /// up now and then during play; growing to about three times as many as are held makes that
+    /// rare, so the step stays free of allocations once a match has settled.
+    /// </summary>
+    private void GrowPool()
+    {
+        int more = 8 + 2 * _pairs.Count;
+        for (int i = 0; i < more; i++) _pool.Push(new ContactPair());
+        _pairs.EnsureCapacity(_pairs.Count + more);
+        _contactsByKey.EnsureCapacity(2 * (_pairs.Count + more));
+        _triggersByKey.EnsureCapacity(2 * (_pairs.Count + more));
+    }
+
+    private void Forget(ContactPair p) => (p.trigger ? _triggersByKey : _contactsByKey).Remove(ContactPair.Key(p.a, p.b));
 
     private void BeginPoints(ContactPair pair, Vector3 relativeVelocity)
     {

@@ -13,15 +13,20 @@ namespace HopsyRally.Platform.Physics;
 /// radius is swept along the path it took, against the static and kinematic solids. At the first
 /// hit it is put back at the point of impact and bounced with the two surfaces' combined
 /// bounciness, for the rest of its path (up to three hits per step); the hit is reported as a contact.
+/// A path whose capsule meets no static or kinematic solid cannot hit anything, so it is not swept:
+/// that is the ball in the air, most of a rally.
 /// </summary>
 internal sealed class FastSphereSweep
 {
     private const int MaximumHits = 3;
     private const float Skin = 0.002f;
+    // Widens the path's capsule, so that a graze the sweep would report is never skipped.
+    private const float Margin = 0.01f;
 
     private readonly World _jitter;
     private readonly LayerMatrix _layers;
     private readonly ContactTracker _tracker;
+    private readonly StaticVolumes _statics;
     private readonly DynamicTree.SweepCastFilterPre _candidate;
     private readonly DynamicTree.SweepCastFilterPost _approaching;
     private readonly List<(Rigidbody body, Vector3 center)> _starts = new();
@@ -31,8 +36,9 @@ internal sealed class FastSphereSweep
     private int _layer;
     private JVector _direction;
 
-    public FastSphereSweep(World jitter, LayerMatrix layers, ContactTracker tracker)
+    public FastSphereSweep(World jitter, LayerMatrix layers, ContactTracker tracker, StaticVolumes statics)
     {
+        _statics = statics;
         _jitter = jitter;
         _layers = layers;
         _tracker = tracker;
@@ -52,7 +58,7 @@ internal sealed class FastSphereSweep
         }
     }
 
-    public void Resolve()
+    public void Resolve(List<Rigidbody> bodies)
     {
         for (int i = 0; i < _starts.Count; i++)
         {
@@ -63,9 +69,10 @@ internal sealed class FastSphereSweep
             float radius = ((Jitter2.Collision.Shapes.SphereShape)sphere.shape.primitive).Radius;
             var path = Center(rb) - start;
             if (path.LengthSquared() <= 0.25f * radius * radius) continue;
+            _layer = sphere.gameObject.layer;
+            if (!PathMeetsSolid(new VolumeOverlap.Placed(start, start + path, radius + Margin), rb, bodies)) continue;
 
             _body = jb;
-            _layer = sphere.gameObject.layer;
             var center = start;
             var velocity = jb.Velocity.ToV();
             bool hit = false;
@@ -92,6 +99,31 @@ internal sealed class FastSphereSweep
             jb.Velocity = velocity.ToJ();
         }
         _body = null;
+    }
+
+    /// <summary>Whether the capsule around the path meets a static or kinematic solid that the sweep could hit.</summary>
+    private bool PathMeetsSolid(in VolumeOverlap.Placed path, Rigidbody swept, List<Rigidbody> bodies)
+    {
+        for (int s = _statics.triggerCount; s < _statics.count; s++)
+        {
+            if (!TriggerPass.Meet(path.min, path.max, _statics.Min(s), _statics.Max(s))) continue;
+            var solid = _statics[s];
+            if (_layers.Collides(_layer, solid.gameObject.layer) && VolumeOverlap.Test(path, solid.placed)) return true;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.isKinematic || ReferenceEquals(rb, swept)) continue;
+            var volumes = rb.volumes;
+            for (int k = 0; k < volumes.Count; k++)
+            {
+                var solid = volumes[k];
+                if (solid.isTrigger || !_layers.Collides(_layer, solid.gameObject.layer)) continue;
+                var placed = new VolumeOverlap.Placed(solid.shape!);
+                if (path.BoundsMeet(placed) && VolumeOverlap.Test(path, placed)) return true;
+            }
+        }
+        return false;
     }
 
     private static Vector3 Bounce(Vector3 v, Vector3 normal, float bounce)

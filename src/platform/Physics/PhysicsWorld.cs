@@ -34,7 +34,7 @@ namespace HopsyRally.Platform.Physics;
 /// up the hierarchy (or makes them static); their pairs go on.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
 {
     private const float LinearDamping = 0f;
     // About the common engines' default angular drag of 0.05 at a 0.02 s step.
@@ -45,10 +45,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly ContactTracker _tracker;
     private readonly FastSphereSweep _sweep;
+    private readonly StaticVolumes _staticVolumes = new();
+    private readonly TriggerPass _triggerPass;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
-    private readonly List<Collider> _volumes = new();
-    private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _waiting = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<HingeJoint> _joints = new();
@@ -71,7 +71,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
         _tracker = new ContactTracker(_jitter, _layers, _byShape);
-        _sweep = new FastSphereSweep(_jitter, _layers, _tracker);
+        _sweep = new FastSphereSweep(_jitter, _layers, _tracker, _staticVolumes);
+        _triggerPass = new TriggerPass(_tracker, _layers, _staticVolumes);
         _jitter.PreSubStep += OnPreSubStep;
         this.engine = engine;
     }
@@ -111,6 +112,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         AttachWaiting();
         MakeWaitingJoints();
         SyncStatics();
+        _staticVolumes.Refresh(_statics);
         for (int i = 0; i < _constantForces.Count; i++)
         {
             var cf = _constantForces[i];
@@ -125,9 +127,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _jitter.Step(dt, multiThread: false);
         if (!_contactsTaken) _tracker.TakeContacts();
 
-        _sweep.Resolve();
+        _sweep.Resolve(_bodies);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
-        _tracker.CollectTriggers(_bodies, _volumes, _triggers);
+        _triggerPass.Collect(_bodies);
         _tracker.Dispatch();
     }
 
@@ -166,6 +168,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             if (c.transform.poseVersion != c.seenPoseVersion) PlaceVolume(c);
         }
 
+        rb.stepStartPosition = jb.Position.ToV();
+        rb.stepStartRotation = jb.Orientation.ToQ();
+        rb.stepStartStep = _step;
         if (rb.isKinematic) MoveKinematic(rb, jb, dt);
         else PushDynamic(rb, jb, dt);
         rb.ClearPushes();
@@ -235,6 +240,52 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         for (int i = 0; i < volumes.Count; i++) volumes[i].seenPoseVersion = volumes[i].transform.poseVersion;
     }
 
+    // ---- drawing between steps ----
+
+    /// <summary>
+    /// Steps come every 0.02 s of game time and frames every 1/60 s of real time (and far slower steps in
+    /// slow motion), so a moving body drawn at its last step position would stutter. For the draw only,
+    /// each dynamic body is shown between its last two step poses by how far game time has run into the
+    /// next step; its true pose is put back right after, so the game never sees the drawn one.
+    /// </summary>
+    public void BeforeDraw()
+    {
+        var time = engine.Time;
+        float alpha = time.fixedDeltaTime > 0f ? (float)Math.Clamp(time.fixedAccumulator / time.fixedDeltaTime, 0.0, 1.0) : 1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.drawnInBetween = false;
+            if (rb.isKinematic || rb.jbody is null || rb.IsDestroyed || rb.stepStartStep != _step) continue;
+            var t = rb.transform;
+            // Moved by the game since the step (a serve, a reset): draw it where the game put it.
+            if (t.poseVersion != rb.writtenPoseVersion) continue;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (position == rb.stepStartPosition && rotation == rb.stepStartRotation) continue;
+            rb.drawnAsidePosition = position;
+            rb.drawnAsideRotation = rotation;
+            rb.drawnInBetween = true;
+            t.SetPositionAndRotation(Vector3.Lerp(rb.stepStartPosition, position, alpha), Quaternion.Slerp(rb.stepStartRotation, rotation, alpha));
+        }
+    }
+
+    public void AfterDraw()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.drawnInBetween) continue;
+            rb.drawnInBetween = false;
+            if (rb.IsDestroyed) continue;
+            var t = rb.transform;
+            t.SetPositionAndRotation(rb.drawnAsidePosition, rb.drawnAsideRotation);
+            rb.writtenPoseVersion = t.poseVersion;
+            var volumes = rb.volumes;
+            for (int v = 0; v < volumes.Count; v++) volumes[v].seenPoseVersion = volumes[v].transform.poseVersion;
+        }
+    }
+
     // ---- volumes ----
 
     internal void Join(Collider c)
@@ -285,10 +336,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         c.attached = true;
         c.seenPoseVersion = c.transform.poseVersion;
         _byShape[c.shape.ShapeId] = c;
-        _volumes.Add(c);
-        if (c.isTrigger) _triggers.Add(c);
         c.placed = new VolumeOverlap.Placed(c.shape);
-        if (rb is null) _statics.Add(c);
+        if (rb is null)
+        {
+            _statics.Add(c);
+            _staticVolumes.Changed();
+        }
         else
         {
             rb.volumes.Add(c);
@@ -303,11 +356,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var carrier = rb?.jbody ?? _jitter.NullBody;
         carrier.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         _byShape.Remove(c.shape.ShapeId);
-        _volumes.Remove(c);
-        _triggers.Remove(c);
         c.attached = false;
         c.body = null;
-        if (rb is null) _statics.Remove(c);
+        if (rb is null)
+        {
+            _statics.Remove(c);
+            _staticVolumes.Changed();
+        }
         else
         {
             rb.volumes.Remove(c);
@@ -342,6 +397,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         SetShapePose(c);
         c.seenPoseVersion = c.transform.poseVersion;
         c.placed = new VolumeOverlap.Placed(shape);
+        if (c.body is null) _staticVolumes.Changed();
         if (!resized && shape.Translation == oldTranslation && shape.Transformation == oldTurn) return;
         _jitter.DynamicTree.Update(shape);
         if (c.body is not null && !c.isTrigger) Remeasure(c.body);
@@ -388,9 +444,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void OnVolumeKindChanged(Collider c)
     {
         if (!c.attached) return;
-        _triggers.Remove(c);
-        if (c.isTrigger) _triggers.Add(c);
-        if (c.body is not null) Remeasure(c.body);
+        if (c.body is null) _staticVolumes.Changed();
+        else Remeasure(c.body);
     }
 
     // ---- bodies ----

@@ -29,6 +29,11 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Collider> volumes = new(4);
     internal SphereCollider? sweptSphere;
     internal int writtenPoseVersion = -1;
+    // Pose at the start of the last step, and the true pose kept aside while a frame is drawn in between.
+    internal Vector3 stepStartPosition, drawnAsidePosition;
+    internal Quaternion stepStartRotation = Quaternion.Identity, drawnAsideRotation = Quaternion.Identity;
+    internal bool drawnInBetween;
+    internal long stepStartStep = -1;
     internal readonly Listeners listeners = new();
 
     // Pushes waiting for the next step.

@@ -28,11 +28,15 @@ internal static class VolumeOverlap
         public readonly float radius;
 
         public Placed(VolumeShape shape)
+            : this(shape, JMatrix.CreateFromQuaternion(shape.RigidBody.Data.Orientation), shape.RigidBody.Data.Position)
         {
-            ref var body = ref shape.RigidBody.Data;
-            var bodyTurn = JMatrix.CreateFromQuaternion(body.Orientation);
+        }
+
+        /// <summary>The volume at its body's pose, given as the body's turn matrix (shared by all its volumes) and position.</summary>
+        public Placed(VolumeShape shape, in JMatrix bodyTurn, in JVector bodyPosition)
+        {
             var t = JMatrix.Multiply(bodyTurn, shape.Transformation);
-            center = (body.Position + JVector.Transform(shape.Translation, bodyTurn)).ToV();
+            center = (bodyPosition + JVector.Transform(shape.Translation, bodyTurn)).ToV();
             ax = new Vector3(t.M11, t.M21, t.M31);
             ay = new Vector3(t.M12, t.M22, t.M32);
             az = new Vector3(t.M13, t.M23, t.M33);
@@ -63,6 +67,22 @@ internal static class VolumeOverlap
             };
             min = center - reach;
             max = center + reach;
+        }
+
+        /// <summary>A capsule around a segment, such as the path a sphere sweeps.</summary>
+        public Placed(Vector3 from, Vector3 to, float radius)
+        {
+            kind = Kind.Capsule;
+            center = (from + to) * 0.5f;
+            var along = to - from;
+            float length = along.Length();
+            ay = length > 1e-6f ? along / length : Vector3.UnitY;
+            ax = Vector3.Normalize(Vector3.Cross(MathF.Abs(ay.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, ay));
+            az = Vector3.Cross(ax, ay);
+            half = new Vector3(0f, length * 0.5f, 0f);
+            this.radius = radius;
+            min = Vector3.Min(from, to) - new Vector3(radius);
+            max = Vector3.Max(from, to) + new Vector3(radius);
         }
 
         public bool BoundsMeet(in Placed other)
@@ -159,21 +179,51 @@ internal static class VolumeOverlap
         return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
     }
 
-    /// <summary>The distance to a box along a segment is convex, so a golden-section search finds its least value.</summary>
-    private static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, Vector3 half)
+    /// <summary>
+    /// Along the segment, the squared distance to the box is a sum of one quadratic per axis on which
+    /// the point is outside the box, so it is quadratic between the points where the segment crosses
+    /// a face plane; the least value of each such piece is found exactly.
+    /// </summary>
+    internal static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, Vector3 half)
     {
-        const float g = 0.618034f;
-        float lo = 0f, hi = 1f;
-        var ab = b - a;
-        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
-        float f1 = PointBoxDistanceSquared(a + ab * x1, half), f2 = PointBoxDistanceSquared(a + ab * x2, half);
-        for (int i = 0; i < 24; i++)
+        var d = b - a;
+        Span<float> cuts = stackalloc float[8];
+        int n = 0;
+        cuts[n++] = 0f;
+        for (int i = 0; i < 3; i++)
         {
-            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = PointBoxDistanceSquared(a + ab * x1, half); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = PointBoxDistanceSquared(a + ab * x2, half); }
+            float di = d[i];
+            if (di == 0f) continue;
+            float low = (-half[i] - a[i]) / di, high = (half[i] - a[i]) / di;
+            if (low > 0f && low < 1f) cuts[n++] = low;
+            if (high > 0f && high < 1f) cuts[n++] = high;
         }
-        float ends = MathF.Min(PointBoxDistanceSquared(a, half), PointBoxDistanceSquared(b, half));
-        return MathF.Min(ends, MathF.Min(f1, f2));
+        cuts[n++] = 1f;
+        for (int i = 1; i < n; i++)
+        {
+            float t = cuts[i];
+            int j = i - 1;
+            for (; j >= 0 && cuts[j] > t; j--) cuts[j + 1] = cuts[j];
+            cuts[j + 1] = t;
+        }
+        float best = float.MaxValue;
+        for (int k = 0; k + 1 < n; k++)
+        {
+            float from = cuts[k], to = cuts[k + 1];
+            var mid = a + d * (0.5f * (from + to));
+            // On this piece, each axis stays below, within or above the box; sum the quadratics of those outside.
+            float square = 0f, linear = 0f;
+            for (int i = 0; i < 3; i++)
+            {
+                float face = mid[i] > half[i] ? half[i] : mid[i] < -half[i] ? -half[i] : float.NaN;
+                if (float.IsNaN(face)) continue;
+                square += d[i] * d[i];
+                linear += (a[i] - face) * d[i];
+            }
+            float at = square > 0f ? Math.Clamp(-linear / square, from, to) : from;
+            best = MathF.Min(best, PointBoxDistanceSquared(a + d * at, half));
+        }
+        return best;
     }
 
     /// <summary>Separating-axis test of two turned boxes: their 3 + 3 face axes and 9 edge pairs.</summary>

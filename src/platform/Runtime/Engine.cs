@@ -20,6 +20,16 @@ public interface IFixedStepSystem
     void Step(float dt);
 }
 
+/// <summary>
+/// Something that changes what is drawn for the length of the draw only (the physics world shows bodies
+/// between their last two steps). Called only when a frame is really drawn, so headless runs are untouched.
+/// </summary>
+public interface IDrawHook
+{
+    void BeforeDraw();
+    void AfterDraw();
+}
+
 /// <summary>Something updated once per frame after LateUpdate and before drawing (animators, particles, audio, UI).</summary>
 public interface IFrameSystem
 {
@@ -37,7 +47,7 @@ public interface IFrameSystem
 /// <item>Update of every enabled behaviour on an active object;</item>
 /// <item>timed sequences resume;</item>
 /// <item>LateUpdate, then the frame systems;</item>
-/// <item>the frame is drawn;</item>
+/// <item>the frame is drawn (draw hooks run just before and after it);</item>
 /// <item>end of frame: deferred destroys, then a requested scene load, then the preference store is
 /// written if it changed.</item>
 /// </list>
@@ -69,6 +79,7 @@ public sealed class Engine : IDisposable
     private readonly List<IInputSource> _inputSources = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly List<IDrawHook> _drawHooks = new();
 
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour> _fixedList = new();
@@ -112,6 +123,7 @@ public sealed class Engine : IDisposable
         _systems[typeof(T)] = made;
         if (made is IFixedStepSystem f) _fixedSystems.Add(f);
         if (made is IFrameSystem fr) _frameSystems.Add(fr);
+        if (made is IDrawHook dh) _drawHooks.Add(dh);
         return made;
     }
 
@@ -183,8 +195,10 @@ public sealed class Engine : IDisposable
         // 6. draw
         if (draw is not null)
         {
+            for (int i = 0; i < _drawHooks.Count; i++) _drawHooks[i].BeforeDraw();
             try { draw(); }
             catch (Exception e) { Log.Exception(e, "drawing"); }
+            for (int i = _drawHooks.Count - 1; i >= 0; i--) _drawHooks[i].AfterDraw();
         }
 
         // 7. end of frame
