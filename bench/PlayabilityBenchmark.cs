@@ -42,6 +42,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
             int overMinute = pts.Count(p => p.rallySeconds > 60.0);
             longest = Math.Max(longest, maxSeconds);
             errors += run.errors;
+            if (run.firstError is { } first) Console.WriteLine($"level{level}_first_error: {first}");
             if (level == 0) firstShare = share;
             if (level == 5) lastShare = share;
             Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1} | {overMinute}");
