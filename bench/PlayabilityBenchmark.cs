@@ -20,7 +20,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         var skill = args.SkipWhile(a => a != "--skill").Skip(1).Select(AutoplaySkill.Named).FirstOrDefault() ?? AutoplaySkill.Default;
         double firstShare = 0, lastShare = 0, longest = 0;
         int errors = 0;
-        Console.WriteLine("level | points | player share | mean crossings | median crossings | longest point s");
+        Console.WriteLine("level | points | player share | mean crossings | median crossings | longest point s | points over 60 s");
         for (int level = 0; level <= 5; level++)
         {
             using var run = new RallyRun(level, seed + (ulong)level * 1000, skill);
@@ -39,15 +39,18 @@ public sealed class PlayabilityBenchmark : IBenchmark
                 ? crossings[crossings.Length / 2]
                 : 0.5 * (crossings[crossings.Length / 2 - 1] + crossings[crossings.Length / 2]);
             double maxSeconds = pts.Max(p => p.rallySeconds);
+            int overMinute = pts.Count(p => p.rallySeconds > 60.0);
             longest = Math.Max(longest, maxSeconds);
             errors += run.errors;
+            if (run.firstError is { } first) Console.WriteLine($"level{level}_first_error: {first}");
             if (level == 0) firstShare = share;
             if (level == 5) lastShare = share;
-            Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1}");
+            Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1} | {overMinute}");
             Console.WriteLine($"level{level}_player_share: {share:F3}");
             Console.WriteLine($"level{level}_mean_crossings: {mean:F2}");
             Console.WriteLine($"level{level}_median_crossings: {median:F1}");
             Console.WriteLine($"level{level}_longest_point_seconds: {maxSeconds:F1}");
+            Console.WriteLine($"level{level}_points_over_60s: {overMinute}");
         }
         Console.WriteLine($"longest_point_seconds: {longest:F1}");
         Console.WriteLine($"errors: {errors}");

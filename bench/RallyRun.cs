@@ -22,7 +22,10 @@ internal sealed class RallyRun : IDisposable
     public readonly HeadlessRunner runner;
     public readonly List<PointResult> points = new();
     public readonly AutoplayPlayer bot;
+    /// <summary>The first error-level log line of the run, to say what went wrong.</summary>
+    public string? firstError;
     private readonly int _errorsAtStart;
+    private readonly Action<LogLevel, string> _sink;
 
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
@@ -44,6 +47,8 @@ internal sealed class RallyRun : IDisposable
                 r.GetProperty("rallySeconds").GetDouble()));
         });
         _errorsAtStart = Log.errorCount;
+        _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
+        Log.AddSink(_sink);
         runner = new HeadlessRunner(engine, 1f / 60f);
         engine.Scenes.LoadImmediately(GameScenes.Match);
     }
@@ -58,5 +63,9 @@ internal sealed class RallyRun : IDisposable
         return sw.Elapsed;
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        engine.Dispose();
+    }
 }

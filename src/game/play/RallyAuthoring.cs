@@ -64,7 +64,6 @@ public static class RallyAuthoring
         gm.playerJumpScript = playerJump;
 
         var kick = WireEnemy(o.enemy, o.ball, playerBoxes, enemyBoxes, isSecond: false, o.court, flipped);
-
         gm.enemyFollowBallScript = o.enemy.parent.GetComponent<FollowBallSmoothly>();
         gm.enemyKickBallScript = kick;
         gm.kickBallAnimator = kick;
@@ -262,10 +261,9 @@ public static class RallyAuthoring
     private static void TurningZones(CharacterObjects c, Transform court, bool flipped)
     {
         float side = flipped ? 1f : -1f;
-        var to = Zone(court, "RotateToZone", "RotateTo", new Vector3(side * (T.HalfBoxNetGap + T.RotateZoneWidth * 0.5f), 0.5f, 0f));
+        Zone(court, "RotateToZone", "RotateTo", new Vector3(side * (T.HalfBoxNetGap + T.RotateZoneWidth * 0.5f), 0.5f, 0f));
         var back = Zone(court, "RotateBackZone", "RotateBack", new Vector3(side * (T.HalfBoxNetGap + T.HalfBoxLength - T.RotateZoneWidth * 0.5f), 0.5f, 0f));
         back.SetActive(false);
-        _ = to;
         var turn = c.body.AddComponent<RandomEnemyRotation>();
         turn.to = T.EnemyHeadingTo;
         turn.from = T.EnemyHeadingFrom;

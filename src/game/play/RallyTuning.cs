@@ -48,7 +48,7 @@ public static class RallyTuning
     /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
     /// toward the baseline eats into this.
     /// </summary>
-    public const float PlayerOffsetMin = -1.5f, PlayerOffsetMax = -0.5f;
+    public const float PlayerOffsetMin = -1.2f, PlayerOffsetMax = -0.2f;
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
     public const float PlayerSmoothTime = 0.15f;
 

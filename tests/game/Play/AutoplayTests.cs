@@ -45,9 +45,9 @@ public class AutoplayTests
         static int Wins(AutoplaySkill skill)
         {
             int wins = 0;
-            for (int seed = 1; seed <= 16; seed++)
+            for (int seed = 1; seed <= 24; seed++)
             {
-                using var c = new RallyCourt(seed: (ulong)seed, level: 2);
+                using var c = new RallyCourt(seed: (ulong)seed, level: 0);
                 AutoplayPlayer.Install(c.engine, skill, (ulong)seed);
                 c.Serve();
                 c.runner.RunUntil(() => !c.gm.matchStarted, 60 * 100);
@@ -55,6 +55,7 @@ public class AutoplayTests
             }
             return wins;
         }
-        Assert.True(Wins(AutoplaySkill.Expert) > Wins(new AutoplaySkill(0.45f, 0.2f)));
+        int expert = Wins(AutoplaySkill.Expert), poor = Wins(new AutoplaySkill(0.6f, 0.8f));
+        Assert.True(expert > poor + 4, $"expert {expert}, poor {poor}");
     }
 }
