@@ -1,6 +1,6 @@
 namespace HopsyRally.Game.Match;
 
-// Hand-over points to the smash and the developer mode. Each does the least the match needs until
+// Hand-over points to the developer mode. Each does the least the match needs until
 // its own work fills it in; the callers stay as they are.
 public partial class GameManager
 {
@@ -9,9 +9,6 @@ public partial class GameManager
 
     /// <summary>The developer items of every frame (hold counter and keys).</summary>
     private void DebugFrameItems() { }
-
-    /// <summary>The guard that keeps one smash hit from counting twice.</summary>
-    private void SmashGuardStep() { }
 
     protected override void OnApplicationQuit() => RoundManager.SetActive(0);
 }

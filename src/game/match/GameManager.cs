@@ -1,5 +1,6 @@
 using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game.Play.Seams;
 using HopsyRally.Game.Services.Seams;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Maths;
@@ -17,7 +18,7 @@ namespace HopsyRally.Game.Match;
 /// The operations live in the partial files beside this one, one concern each.
 /// </summary>
 [ExecutionOrder(-1000)]
-public partial class GameManager : Behaviour, IMatchAdCallbacks
+public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
 {
     /// <summary>The registered controller of the running match scene; reads empty once its scene is gone.</summary>
     public static GameManager? _theGamemanagerInstance;

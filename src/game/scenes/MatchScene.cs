@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Court;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
@@ -39,6 +40,7 @@ public static class MatchScene
         gm.randomLose = MatchTexts.LoseLines;
         gm.bgActiveColorHardness = T.ButtonActive;
         gm.bgInactiveColorHardness = T.ButtonInactive;
+        gm.audioManager = AudioManagerBuilder.Build();
 
         BuildLighting();
         var court = CourtBuilder.Build(flipped);

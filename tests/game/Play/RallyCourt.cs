@@ -189,8 +189,8 @@ public sealed class RecordingController : GameManager, ISmashReactions
 {
     public int smashHits, heavyPulses, dollarCalls, lastDollars;
 
-    public void SmatchHitEffect() => smashHits++;
-    public void StartHeavyImpactHaptic() => heavyPulses++;
+    public new void SmatchHitEffect() => smashHits++;
+    public new void StartHeavyImpactHaptic() => heavyPulses++;
     public new void IncreaseDollarAmount(int amount)
     {
         dollarCalls++;
