@@ -114,7 +114,7 @@ public static class MatchScreens
         gm.winEffects = new GameObject("WinEffects");
         gm.looseEffects = new GameObject("LooseEffects");
         gm.looseEffectsCOnfete = new GameObject("LooseEffectsConfetti");
-        gm.shockwave = new GameObject("Shockwave");
+        gm.shockwave = Court.ShockwaveRing.Build(gm.ballObject?.transform);
         foreach (var effect in new[] { gm.winEffects, gm.looseEffects, gm.looseEffectsCOnfete, gm.shockwave }) effect.SetActive(false);
     }
 
