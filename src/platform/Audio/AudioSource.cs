@@ -32,9 +32,12 @@ public sealed class AudioSource : Behaviour
             Log.WarningOnce($"audio source without clip {gameObject.name}", $"'{gameObject.name}': audio source has no clip to play");
             return;
         }
+        var mixer = AudioSystem.Of(Engine.Current);
+        // The cut-off sound fades out over a few milliseconds: stopping it dead would click.
+        if (playing is not null) mixer.FadeOut(this, playing, position);
         playing = clip;
         position = 0;
-        AudioSystem.Of(Engine.Current).Started(this);
+        mixer.Started(this);
     }
 
     public void Stop() => playing = null;

@@ -12,6 +12,19 @@ public sealed class AudioSystem : IFrameSystem
     private readonly Engine _engine;
     private const float Knee = 0.7f;
     private readonly List<AudioSource> _voices = new();
+    private readonly List<Tail> _tails = new();
+
+    /// <summary>Output samples over which a cut-off sound fades out (about 5 ms).</summary>
+    public const int FadeSamples = 220;
+
+    /// <summary>What is left of a sound that was cut off: it plays on, fading, for <see cref="FadeSamples"/>.</summary>
+    private struct Tail
+    {
+        public AudioClip clip;
+        public double position, step;
+        public float gain;
+        public int left;
+    }
 
     private AudioSystem(Engine engine) => _engine = engine;
 
@@ -29,6 +42,20 @@ public sealed class AudioSystem : IFrameSystem
     internal void Started(AudioSource source)
     {
         if (!_voices.Contains(source)) _voices.Add(source);
+    }
+
+    internal void FadeOut(AudioSource source, AudioClip clip, double position)
+    {
+        // Without a device nothing is heard, so there is nothing to smooth.
+        if (!deviceAttached) return;
+        _tails.Add(new Tail
+        {
+            clip = clip,
+            position = position,
+            step = clip.frequency / (double)outputRate * Math.Max(0f, source.pitch),
+            gain = Math.Clamp(source.volume, 0f, 1f) * masterVolume,
+            left = FadeSamples,
+        });
     }
 
     public void LateFrame()
@@ -80,12 +107,34 @@ public sealed class AudioSystem : IFrameSystem
             s.position = pos;
             if (ended) { s.playing = null; _voices.RemoveAt(v); }
         }
+        MixTails(output);
         // Soft limit: several loud effects at once saturate gently instead of clipping harshly.
         for (int i = 0; i < output.Length; i++)
         {
             float x = output[i];
             float m = MathF.Abs(x);
             if (m > Knee) output[i] = MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((m - Knee) / (1f - Knee)), x);
+        }
+    }
+
+    private void MixTails(Span<float> output)
+    {
+        for (int t = _tails.Count - 1; t >= 0; t--)
+        {
+            var tail = _tails[t];
+            var data = tail.clip.samples;
+            for (int i = 0; i < output.Length && tail.left > 0; i++)
+            {
+                int i0 = (int)tail.position;
+                if (i0 >= data.Length) { tail.left = 0; break; }
+                float frac = (float)(tail.position - i0);
+                float b = i0 + 1 < data.Length ? data[i0 + 1] : 0f;
+                output[i] += (data[i0] + (b - data[i0]) * frac) * tail.gain * (tail.left / (float)FadeSamples);
+                tail.position += tail.step;
+                tail.left--;
+            }
+            if (tail.left > 0) _tails[t] = tail;
+            else _tails.RemoveAt(t);
         }
     }
 
