@@ -89,13 +89,14 @@ public partial class GameManager
     }
 
     // The vibration chain: six heavy pulses a twentieth of a second apart in real time, whatever the
-    // slow motion, each under the setting as it stands at that step.
-    private IEnumerator Heptic01() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(Heptic02()); }
-    private IEnumerator Heptic02() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(Heptic03()); }
-    private IEnumerator Heptic03() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(Heptic04()); }
-    private IEnumerator Heptic04() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(Heptic05()); }
-    private IEnumerator Heptic05() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(Heptic06()); }
-    private IEnumerator Heptic06() { yield return HapticStep(); if (allowHaptic == 0) StartCoroutine(TimeScaleDone()); }
+    // slow motion, each under the setting as it stands at that step. The chain always runs on to the
+    // end of the slow motion: a setting switched off mid-chain must not leave the game crawling.
+    private IEnumerator Heptic01() { yield return HapticStep(); StartCoroutine(Heptic02()); }
+    private IEnumerator Heptic02() { yield return HapticStep(); StartCoroutine(Heptic03()); }
+    private IEnumerator Heptic03() { yield return HapticStep(); StartCoroutine(Heptic04()); }
+    private IEnumerator Heptic04() { yield return HapticStep(); StartCoroutine(Heptic05()); }
+    private IEnumerator Heptic05() { yield return HapticStep(); StartCoroutine(Heptic06()); }
+    private IEnumerator Heptic06() { yield return HapticStep(); StartCoroutine(TimeScaleDone()); }
 
     private IEnumerator HapticStep()
     {

@@ -81,6 +81,8 @@ public class SmashTests
         Assert.InRange(end, pointAt - 1e-4f, pointAt + 2 * frame);
         Assert.Equal(1f, f.engine.Time.timeScale);
         Assert.False(gm.feverModeCam.activeSelf);
+        // The shockwave burst on real time and put itself away.
+        Assert.False(gm.shockwave.activeSelf);
         Assert.Equal(0, gm.enemyWins);
 
         var pulses = Pulses(f);
@@ -124,6 +126,21 @@ public class SmashTests
         Assert.Equal(3, PlayerPrefs.GetInt(MatchKeys.Smatches));
         Assert.True(f.runner.RunUntil(() => gm.playerWins == 1, 400));
         Assert.Equal(6, Pulses(f).Count);
+    }
+
+    [Fact]
+    public void Vibration_switched_off_during_the_chain_stops_the_pulses_but_not_the_slow_motion_ending()
+    {
+        using var f = Rally(vibrationOn: true);
+        var gm = f.Gm;
+        gm.SmatchHitEffect();
+        RunOutGuard(f);
+        gm.SmatchHitEffect();
+        Assert.True(f.runner.RunUntil(() => Pulses(f).Count == 2, 20));
+        gm.allowHaptic = 1;
+        Assert.True(f.runner.RunUntil(() => gm.playerWins == 1, 400), "the slow motion never ended");
+        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(2, Pulses(f).Count);
     }
 
     [Fact]
