@@ -13,6 +13,9 @@ namespace HopsyRally.Game.Play;
 /// </summary>
 public sealed class BallOutOfPlay : Behaviour
 {
+    /// <summary>How the log line of a rally ended for running too long begins (the playability benchmark counts them).</summary>
+    public const string LongestRallyMessage = "the rally ran";
+
     public Rigidbody? ball;
     public float stillTime;
     public float rallyTime;
@@ -45,7 +48,7 @@ public sealed class BallOutOfPlay : Behaviour
         rallyTime += Time.fixedDeltaTime;
         if (rallyTime >= RallyTuning.LongestRally)
         {
-            Log.Info($"the rally ran {RallyTuning.LongestRally} s; the point goes by the half the ball is over");
+            Log.Info($"{LongestRallyMessage} {RallyTuning.LongestRally} s; the point goes by the half the ball is over");
             Award(gm);
             return;
         }

@@ -96,9 +96,10 @@ public static class RallyTuning
     public const float StuckSpeed = 0.6f;
     /// <summary>
     /// A rally this long (one side juggling the ball to itself for ever) is over: the point goes
-    /// against the side whose half the ball is over. Natural rallies end well before it.
+    /// against the side whose half the ball is over. Just short of a minute, so that no point ever
+    /// runs past one; a safety net that natural rallies should not reach.
     /// </summary>
-    public const float LongestRally = 90f;
+    public const float LongestRally = 59.5f;
 
     // ---- autoplay ----
     /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>

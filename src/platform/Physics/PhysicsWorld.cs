@@ -126,12 +126,43 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         _contactsTaken = false;
         _jitter.Step(dt, multiThread: false);
         if (!_contactsTaken) _tracker.TakeContacts();
+        RecoverNonFiniteBodies();
 
         _sweep.Resolve(_bodies);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         _triggerPass.Collect(_bodies);
         _tracker.Dispatch();
     }
+
+    private readonly List<Arbiter> _poisonedContacts = new();
+
+    /// <summary>
+    /// The solver can, rarely, turn a body's pose into NaN (seen with the ball squeezed under a character
+    /// on the floor). A NaN must never spread through the world or reach the game, so such a body goes back
+    /// to where it started this step, at rest, and the contacts that carried the NaN are dropped.
+    /// </summary>
+    private void RecoverNonFiniteBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var jb = rb.jbody;
+            if (jb is null || Finite(jb.Position.ToV()) && Finite(jb.Velocity.ToV()) && Finite(jb.AngularVelocity.ToV()) && Finite(jb.Orientation.ToQ())) continue;
+            _poisonedContacts.Clear();
+            foreach (var arbiter in jb.Contacts) _poisonedContacts.Add(arbiter);
+            for (int a = 0; a < _poisonedContacts.Count; a++) _jitter.Remove(_poisonedContacts[a]);
+            _poisonedContacts.Clear();
+            jb.Position = rb.stepStartPosition.ToJ();
+            jb.Orientation = rb.stepStartRotation.ToJ();
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            Log.WarningOnce($"physics-non-finite-{rb.gameObject.name}",
+                $"'{rb.gameObject.name}': the solver produced a non-finite pose; the body was put back where the step started, at rest (logged once)");
+        }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private void OnPreSubStep(TimeStep step)
     {
