@@ -37,8 +37,8 @@ public static class CommandLine
         };
         pref.Validators.Add(r =>
         {
-            foreach (var spec in r.GetValueOrDefault<string[]>() ?? [])
-                if (PrefOverride.TryParse(spec, out var why) is null) r.AddError(why);
+            foreach (var assignment in r.GetValueOrDefault<string[]>() ?? [])
+                if (PrefOverride.TryParse(assignment, out var why) is null) r.AddError(why);
         });
 
         var result = root.Parse(args);

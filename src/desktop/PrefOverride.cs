@@ -7,17 +7,17 @@ namespace HopsyRally.Desktop;
 public sealed record PrefOverride(string key, string type, string text)
 {
     /// <summary>Reads "KEY=type:value"; null with a reason when it is malformed.</summary>
-    public static PrefOverride? TryParse(string spec, out string error)
+    public static PrefOverride? TryParse(string assignment, out string error)
     {
         error = "";
-        int eq = spec.IndexOf('=');
+        int eq = assignment.IndexOf('=');
         if (eq <= 0)
         {
-            error = $"--pref '{spec}': expected KEY=int:N, KEY=float:X or KEY=string:S";
+            error = $"--pref '{assignment}': expected KEY=int:N, KEY=float:X or KEY=string:S";
             return null;
         }
-        var key = spec[..eq];
-        var rest = spec[(eq + 1)..];
+        var key = assignment[..eq];
+        var rest = assignment[(eq + 1)..];
         int colon = rest.IndexOf(':');
         var type = colon < 0 ? "" : rest[..colon];
         var text = colon < 0 ? "" : rest[(colon + 1)..];
@@ -28,10 +28,10 @@ public sealed record PrefOverride(string key, string type, string text)
             case "string":
                 return new PrefOverride(key, type, text);
             case "int" or "float":
-                error = $"--pref '{spec}': '{text}' is not a valid {type}";
+                error = $"--pref '{assignment}': '{text}' is not a valid {type}";
                 return null;
             default:
-                error = $"--pref '{spec}': the type must be int, float or string";
+                error = $"--pref '{assignment}': the type must be int, float or string";
                 return null;
         }
     }

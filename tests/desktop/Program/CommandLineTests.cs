@@ -71,8 +71,8 @@ public class CommandLineTests
     [InlineData("name=string:", "name", "string", "")]
     [InlineData("url=string:a=b:c", "url", "string", "a=b:c")]
     [InlineData("2v2=int:-7", "2v2", "int", "-7")]
-    public void Stored_value_overrides_parse(string spec, string key, string type, string text)
+    public void Stored_value_overrides_parse(string assignment, string key, string type, string text)
     {
-        Assert.Equal(new PrefOverride(key, type, text), PrefOverride.TryParse(spec, out _));
+        Assert.Equal(new PrefOverride(key, type, text), PrefOverride.TryParse(assignment, out _));
     }
 }
