@@ -38,13 +38,7 @@ public sealed unsafe class GpuTextures : IDisposable
     }
 
     private static Texture2D Upload(byte[] rgba, int width, int height)
-    {
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
-    }
+        => TextureUpload.FromPixels(rgba, width, height, PixelFormat.UncompressedR8G8B8A8);
 
     /// <summary>White with alpha from the distance to the centre (0 at the centre, 1 at the edge).</summary>
     private static Texture2D Radial(int size, Func<float, float> alpha)

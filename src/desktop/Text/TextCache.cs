@@ -1,5 +1,5 @@
+using HopsyRally.Desktop.Rendering;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace HopsyRally.Desktop.Text;
@@ -102,7 +102,7 @@ public sealed class TextCache : IDisposable
     }
 
     /// <summary>White glyphs with the coverage as alpha, filtered so scaled labels stay smooth.</summary>
-    private static unsafe Texture2D Upload(TextBitmap bitmap)
+    private static Texture2D Upload(TextBitmap bitmap)
     {
         var pixels = new byte[bitmap.width * bitmap.height * 2];
         for (int i = 0; i < bitmap.alpha.Length; i++)
@@ -110,22 +110,9 @@ public sealed class TextCache : IDisposable
             pixels[2 * i] = 255;
             pixels[2 * i + 1] = bitmap.alpha[i];
         }
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = bitmap.width,
-                Height = bitmap.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-        finally { handle.Free(); }
+        var texture = TextureUpload.FromPixels(pixels, bitmap.width, bitmap.height, PixelFormat.UncompressedGrayAlpha);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public void Dispose()

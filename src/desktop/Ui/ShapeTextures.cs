@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using HopsyRally.Desktop.Rendering;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -43,30 +43,16 @@ internal sealed class ShapeTextures : IDisposable
         return made;
     }
 
-    internal static unsafe Texture2D Upload(SKBitmap bitmap, bool mipmaps = false)
+    internal static Texture2D Upload(SKBitmap bitmap, bool mipmaps = false)
     {
-        var bytes = bitmap.GetPixelSpan().ToArray();
-        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
+        var texture = TextureUpload.FromPixels(bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (mipmaps)
         {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (mipmaps)
-            {
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
-        finally { handle.Free(); }
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public void Dispose()
