@@ -203,13 +203,7 @@ public static class RallyAuthoring
         follow.offsetMin = T.PlayerOffsetMin;
         follow.offsetMax = T.PlayerOffsetMax;
 
-        var box = c.parent.AddComponent<PerchConstrainToBox>();
-        box.isPlayer = true;
-        box.playerNormal = playerBoxes.normal;
-        box.playerFlipped = playerBoxes.flipped;
-        box.enemyNormal = enemyBoxes.normal;
-        box.enemyFlipped = enemyBoxes.flipped;
-        box.Target = flipped ? playerBoxes.flipped : playerBoxes.normal;
+        AddBoxConstrainer(c.parent, isPlayer: true, playerBoxes, enemyBoxes, flipped);
 
         var jump = c.body.AddComponent<PlayerJump>();
         jump.enabled = isPartner;
@@ -222,6 +216,19 @@ public static class RallyAuthoring
         return jump;
     }
 
+    /// <summary>Keeps a character inside its half; it knows all four boxes so the layout can be flipped later.</summary>
+    private static void AddBoxConstrainer(GameObject parent, bool isPlayer, HalfBox playerBoxes, HalfBox enemyBoxes, bool flipped)
+    {
+        var box = parent.AddComponent<PerchConstrainToBox>();
+        box.isPlayer = isPlayer;
+        box.playerNormal = playerBoxes.normal;
+        box.playerFlipped = playerBoxes.flipped;
+        box.enemyNormal = enemyBoxes.normal;
+        box.enemyFlipped = enemyBoxes.flipped;
+        var own = isPlayer ? playerBoxes : enemyBoxes;
+        box.Target = flipped ? own.flipped : own.normal;
+    }
+
     private static KickBall WireEnemy(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isSecond, Transform court, bool flipped)
     {
         CharacterBody(c, "Enemy");
@@ -231,12 +238,7 @@ public static class RallyAuthoring
         follow.isEnemy = true;
         follow.isEnemy2 = isSecond;
 
-        var box = c.parent.AddComponent<PerchConstrainToBox>();
-        box.playerNormal = playerBoxes.normal;
-        box.playerFlipped = playerBoxes.flipped;
-        box.enemyNormal = enemyBoxes.normal;
-        box.enemyFlipped = enemyBoxes.flipped;
-        box.Target = flipped ? enemyBoxes.flipped : enemyBoxes.normal;
+        AddBoxConstrainer(c.parent, isPlayer: false, playerBoxes, enemyBoxes, flipped);
 
         var kick = c.body.AddComponent<KickBall>();
         kick.enabled = isSecond;
