@@ -187,9 +187,17 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         var t = rb.transform;
         if (t.poseVersion != rb.writtenPoseVersion)
         {
-            // The game moved the object (or a parent): teleport, keeping the velocity.
-            jb.Position = t.position.ToJ();
-            jb.Orientation = t.rotation.ToJ();
+            // The game moved the object (or a parent): teleport, keeping the velocity. Each pose setter
+            // re-inserts every volume of the body into the broad phase, so a changed turn is written
+            // straight into the body's data and one setter call moves both.
+            var position = t.position.ToJ();
+            var rotation = t.rotation;
+            if (position != jb.Position)
+            {
+                jb.Data.Orientation = rotation.ToJ();
+                jb.Position = position;
+            }
+            else if (rotation != jb.Orientation.ToQ()) jb.Orientation = rotation.ToJ();
             rb.writtenPoseVersion = t.poseVersion;
         }
         var volumes = rb.volumes;
