@@ -14,11 +14,15 @@ public sealed class BallLeadVolume : Behaviour
 {
     public Rigidbody? ball;
     public float leadSeconds;
+    private Rigidbody? _body;
+
+    protected override void Start() => _body = GetComponent<Rigidbody>();
 
     protected override void FixedUpdate()
     {
-        if (ball is null || !ball) return;
-        // Placed where the ball will be after this step, plus the lead.
-        transform.position = ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime);
+        if (ball is null || !ball || _body is null) return;
+        // Where the ball will be after this step, plus the lead. Moved as a kinematic body rather
+        // than teleported, so the physics world does not rebuild its broad phase entry every step.
+        _body.MovePosition(ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime));
     }
 }
