@@ -262,9 +262,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         if (rb.isKinematic)
         {
             if (!rb.hasMoveTarget && !rb.hasTurnTarget) return;
-            // Land exactly on the target and stop there.
-            if (rb.hasMoveTarget) jb.Position = rb.moveTarget.ToJ();
-            if (rb.hasTurnTarget) jb.Orientation = rb.turnTarget.ToJ();
+            // Land exactly on the target and stop there. The step has just carried the body there up to
+            // rounding and refreshed its broad-phase entry, so the pose is written into its data without
+            // the setters' second re-insertion.
+            if (rb.hasMoveTarget) jb.Data.Position = rb.moveTarget.ToJ();
+            if (rb.hasTurnTarget) jb.Data.Orientation = rb.turnTarget.ToJ();
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
             rb.hasMoveTarget = rb.hasTurnTarget = false;
