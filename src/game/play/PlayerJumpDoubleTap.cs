@@ -27,7 +27,10 @@ public sealed class PlayerJumpDoubleTap : Behaviour
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
+        // The shop dresses the player's character at start; take its model and jump burst unless authored.
+        PlayerAnim ??= Controller.Current?.shopManager?.currentCharacter;
         anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
+        JumpEffect ??= PlayerAnim?.GetComponentInChildren<PlayerStuff>(true)?.jumpParticle?.GetComponent<ParticleEmitter>();
     }
 
     protected override void Update()

@@ -20,10 +20,12 @@ public static class RallyAuthoring
 {
     /// <summary>
     /// Physics layers of the rally. The probes (smash volumes, the "KickBall" volume and the
-    /// characters' touch zones) touch only the ball and the characters, so they never trip the ground
-    /// and net-area volumes or one another.
+    /// characters' touch zones) touch only the ball and the characters' bodies, so they never trip the
+    /// ground and net-area volumes or one another.
     /// </summary>
-    public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10;
+    /// The characters' heads touch only the ball: a head overlapping the ground or a probe as well as
+    /// the body would report every arrival twice (the opponent would jump with twice the push).
+    public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10, HeadLayer = 11;
 
     public static readonly Color FireColor = new(1f, 0.42f, 0.1f);
     public static readonly Color SparkColor = new(1f, 0.95f, 0.5f);
@@ -59,9 +61,8 @@ public static class RallyAuthoring
         var ballBody = WireBall(o);
         var (playerBoxes, enemyBoxes) = HalfBoxes(o.court);
 
-        var playerJump = WirePlayer(o.player, o.ball, playerBoxes, enemyBoxes, isPartner: false, flipped);
+        gm.playerJumpScript = WirePlayer(o.player, o.ball, playerBoxes, enemyBoxes, isPartner: false, flipped, o.controls);
         gm.playerFollowBallScript = o.player.parent.GetComponent<FollowBallSmoothly>();
-        gm.playerJumpScript = playerJump;
 
         var kick = WireEnemy(o.enemy, o.ball, playerBoxes, enemyBoxes, isSecond: false, o.court, flipped);
         gm.enemyFollowBallScript = o.enemy.parent.GetComponent<FollowBallSmoothly>();
@@ -69,9 +70,16 @@ public static class RallyAuthoring
         gm.kickBallAnimator = kick;
         ballBody.GetComponent<BallConstantForce>()!.enemyKickBallScript = kick;
 
-        if (o.partner is { } partner) WirePlayer(partner, o.ball, playerBoxes, enemyBoxes, isPartner: true, flipped);
+        if (o.partner is { } partner) WirePlayer(partner, o.ball, playerBoxes, enemyBoxes, isPartner: true, flipped, RallyControls.Tap);
         if (o.enemy2 is { } enemy2) WireEnemy(enemy2, o.ball, playerBoxes, enemyBoxes, isSecond: true, o.court, flipped);
 
+        if (o.followByHalf)
+        {
+            var byHalf = o.ball.AddComponent<ActivateAI>();
+            byHalf.enemy = o.enemy.parent;
+            byHalf.player = o.player.parent;
+        }
+        RallySideline.Place(o);
         Surfaces(o);
         SmashTarget(o.court, "PlayerSmashPoint", mirror: false);
         SmashTarget(o.court, "PlayerSmashPointFlipped", mirror: true);
@@ -80,7 +88,10 @@ public static class RallyAuthoring
     private static void SetUpLayers()
     {
         for (int layer = 0; layer < 32; layer++)
+        {
             PhysicsSettings.IgnoreLayerCollision(ProbeLayer, layer, layer != BallLayer && layer != CharacterLayer);
+            PhysicsSettings.IgnoreLayerCollision(HeadLayer, layer, layer != BallLayer);
+        }
     }
 
     private static void Surfaces(RallyObjects o)
@@ -178,8 +189,9 @@ public static class RallyAuthoring
         capsule.material = new PhysicMaterial("CharacterBody") { bounciness = 0f, dynamicFriction = T.CharacterFriction };
         // The head is where the rally happens: a lively, rough sphere over the top of the body, while
         // the rest of the body lands on the court without bouncing.
-        var head = c.body.AddComponent<SphereCollider>();
-        head.center = new Vector3(0f, T.CharacterHalfHeight - T.CharacterRadius, 0f);
+        var headObject = new GameObject("Head", c.body.transform) { tag = tag, layer = HeadLayer };
+        headObject.transform.localPosition = new Vector3(0f, T.CharacterHalfHeight - T.CharacterRadius, 0f);
+        var head = headObject.AddComponent<SphereCollider>();
         head.radius = T.CharacterRadius + T.HeadMargin;
         head.material = new PhysicMaterial("CharacterHead")
         {
@@ -190,7 +202,7 @@ public static class RallyAuthoring
         };
     }
 
-    private static PlayerJump WirePlayer(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isPartner, bool flipped)
+    private static Behaviour WirePlayer(CharacterObjects c, GameObject ball, HalfBox playerBoxes, HalfBox enemyBoxes, bool isPartner, bool flipped, RallyControls controls)
     {
         CharacterBody(c, "Player");
         // The controller switches the main characters on at serving; team-mates play from the start.
@@ -204,10 +216,34 @@ public static class RallyAuthoring
         follow.offsetMax = T.PlayerOffsetMax;
 
         AddBoxConstrainer(c.parent, isPlayer: true, playerBoxes, enemyBoxes, flipped);
+        if (controls == RallyControls.DoubleTap) return DoubleTapControls(c);
 
         var jump = c.body.AddComponent<PlayerJump>();
         jump.enabled = isPartner;
         jump.isPlayer2 = isPartner;
+        jump.thrustMin = T.JumpThrustMin;
+        jump.thrustMax = T.JumpThrustMax;
+        jump.netsThrustMin = T.SmashThrustMin;
+        jump.netsThrustMax = T.SmashThrustMax;
+        if (c.model is not null) jump.PlayerAnim = c.model;
+        return jump;
+    }
+
+    /// <summary>
+    /// The alternative controls take the place of the tap controller on the player's body: the same
+    /// jump pushes, and a smash volume of its own that a tap in the air shows until landing.
+    /// </summary>
+    private static PlayerJumpDoubleTap DoubleTapControls(CharacterObjects c)
+    {
+        var smash = new GameObject("DoubleTapSmash", c.body.transform) { tag = "SmashBall", layer = ProbeLayer };
+        smash.transform.localPosition = T.SmashVolumeCentre;
+        var sphere = smash.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = T.SmashVolumeRadius;
+        smash.SetActive(false);
+        var jump = c.body.AddComponent<PlayerJumpDoubleTap>();
+        jump.enabled = false;
+        jump.smashTrigger = smash;
         jump.thrustMin = T.JumpThrustMin;
         jump.thrustMax = T.JumpThrustMax;
         jump.netsThrustMin = T.SmashThrustMin;
@@ -234,7 +270,9 @@ public static class RallyAuthoring
         CharacterBody(c, "Enemy");
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
         follow.enabled = isSecond;
-        follow.target = ball.transform;
+        // The opponent follows a point a moment ahead of the ball, so that its follower's lag does not
+        // leave it on the net side of a ball it should send back over the net.
+        follow.target = AimMarker(ball, c.parent.name + "Aim");
         follow.isEnemy = true;
         follow.isEnemy2 = isSecond;
 
@@ -259,12 +297,22 @@ public static class RallyAuthoring
         return kick;
     }
 
+    private static Transform AimMarker(GameObject ball, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.position = ball.transform.position;
+        var lead = go.AddComponent<BallLeadVolume>();
+        lead.ball = ball.GetComponent<Rigidbody>();
+        lead.leadSeconds = T.OpponentAimLeadSeconds;
+        return go.transform;
+    }
+
     /// <summary>The opponent turns toward the net in the zone by it and back at its far end.</summary>
     private static void TurningZones(CharacterObjects c, Transform court, bool flipped)
     {
         float side = flipped ? 1f : -1f;
         Zone(court, "RotateToZone", "RotateTo", new Vector3(side * (T.HalfBoxNetGap + T.RotateZoneWidth * 0.5f), 0.5f, 0f));
-        var back = Zone(court, "RotateBackZone", "RotateBack", new Vector3(side * (T.HalfBoxNetGap + T.HalfBoxLength - T.RotateZoneWidth * 0.5f), 0.5f, 0f));
+        var back = Zone(court, "RotateBackZone", "RotateBack", new Vector3(side * T.RotateBackZoneCentre, 0.5f, 0f));
         back.SetActive(false);
         var turn = c.body.AddComponent<RandomEnemyRotation>();
         turn.to = T.EnemyHeadingTo;

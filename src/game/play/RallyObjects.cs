@@ -16,7 +16,8 @@ public sealed record CharacterObjects(GameObject parent, GameObject body)
 /// <summary>
 /// The scene objects the rally is wired onto: the controller, the ball, the characters (partner and
 /// second opponent only in the two-a-side layouts), the net, and the court root that the rally's own
-/// volumes and markers go under.
+/// volumes and markers go under. An authored variant may pick the double-tap controls, or let each
+/// side follow the ball only while it is over that side's half.
 /// </summary>
 public sealed record RallyObjects(
     GameManager gm,
@@ -26,4 +27,8 @@ public sealed record RallyObjects(
     GameObject net,
     Transform court,
     CharacterObjects? partner = null,
-    CharacterObjects? enemy2 = null);
+    CharacterObjects? enemy2 = null)
+{
+    public RallyControls controls { get; init; }
+    public bool followByHalf { get; init; }
+}

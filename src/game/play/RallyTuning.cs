@@ -16,8 +16,12 @@ public static class RallyTuning
     public const float BallMass = 100f;
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
-    /// <summary>The rally is played in the court's x-y plane and the ball does not spin (the super smash frees it).</summary>
-    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
+    /// <summary>
+    /// The rally is played in the court's x-y plane, and the ball spins only about the axis across it:
+    /// a header that meets the ball off-centre rolls it off the head and sends it on sideways, where a
+    /// ball that could not spin would stick to the rough head and go straight up again and again.
+    /// </summary>
+    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezePositionZ;
     /// <summary>A light extra pull on top of gravity; the difficulty's growth step deepens it every physics step.</summary>
     public static readonly Vector3 ConstantForceStart = new(0f, -100f, 0f);
     /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
@@ -42,7 +46,7 @@ public static class RallyTuning
     public const int JumpThrustMin = 620, JumpThrustMax = 720;
     /// <summary>The extra push of a smash at the net.</summary>
     public const int SmashThrustMin = 60, SmashThrustMax = 100;
-    public const int EnemyThrustMin = 560, EnemyThrustMax = 660;
+    public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
     /// <summary>
     /// Where the player stands from the ball along the court once it weaves (normal layout): a little
     /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
@@ -68,17 +72,29 @@ public static class RallyTuning
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
     public const float KickLeadSeconds = 0.28f;
     public const float KickVolumeRadius = 1.3f;
+    /// <summary>How far ahead of the ball, in time, the point runs that the opponent's follower chases.</summary>
+    public const float OpponentAimLeadSeconds = 0.12f;
     /// <summary>
     /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
-    /// touches the net) to just short of the end wall, the court's depth, any height a jump reaches.
+    /// touches the net) to a little over a ball's width short of the end wall, so that a ball dropping
+    /// down the wall meets a head's shoulder and comes off it instead of bouncing straight up on it for
+    /// ever; the court's depth; any height a jump reaches.
     /// </summary>
     public const float HalfBoxNetGap = 3.8f;
-    public const float HalfBoxLength = 18.6f;
+    public const float HalfBoxLength = 17f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
     /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
     public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
     public const float RotateZoneWidth = 6f;
+    /// <summary>How far from the net the middle of the turning-back zone lies, clear of where the opponent starts.</summary>
+    public const float RotateBackZoneCentre = 19.4f;
+
+    // ---- the small movers ----
+    /// <summary>The flat disc under the player's character, just above the floor.</summary>
+    public const float MarkerHeight = 0.03f, MarkerDiameter = 3.4f;
+    /// <summary>How far behind the court and along it the ball kid keeps from the ball, and how quickly it scurries.</summary>
+    public const float BallKidOffset = 11f, BallKidSmoothTime = 0.6f;
 
     // ---- smash targets ----
     /// <summary>The player's smash target sweeps between these two points on the opponent's half (normal layout).</summary>

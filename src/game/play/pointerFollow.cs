@@ -8,7 +8,9 @@ public sealed class pointerFollow : Behaviour
 {
     public GameObject? player;
 
-    protected override void Update()
+    // Late in the frame, after the half-court box has put a character that pushed past its edge back
+    // inside, so the marker shows where the character really stands.
+    protected override void LateUpdate()
     {
         if (player is null || !player) return;
         var p = player.transform.position;

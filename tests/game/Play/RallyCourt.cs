@@ -32,7 +32,8 @@ public sealed class RallyCourt : IDisposable
     public GameObject ball = null!, playerParent = null!, playerModel = null!, enemyParent = null!, enemyModel = null!;
     public GameObject? partnerParent, enemy2Parent;
 
-    public RallyCourt(bool flipped = false, ulong seed = 11, int level = 0, params (string key, int value)[] prefs)
+    public RallyCourt(bool flipped = false, ulong seed = 11, int level = 0, RallyControls controls = RallyControls.Tap,
+        bool followByHalf = false, params (string key, int value)[] prefs)
     {
         engine = new Engine(new EngineOptions { seed = seed });
         GameManager._theGamemanagerInstance = null;
@@ -42,7 +43,7 @@ public sealed class RallyCourt : IDisposable
         engine.Events.Listen((_, line) => events.Add(line));
         engine.AddInputSource(input);
         runner = new HeadlessRunner(engine, Frame);
-        Build(flipped);
+        Build(flipped, controls, followByHalf);
         runner.RunFrames(1);
     }
 
@@ -54,7 +55,7 @@ public sealed class RallyCourt : IDisposable
     public FollowBallSmoothly PlayerFollow => playerParent.GetComponent<FollowBallSmoothly>()!;
     public FollowBallSmoothly EnemyFollow => enemyParent.GetComponent<FollowBallSmoothly>()!;
 
-    private void Build(bool flipped)
+    private void Build(bool flipped, RallyControls controls, bool followByHalf)
     {
         var gmObject = new GameObject("GameManager");
         gm = gmObject.AddComponent<RecordingController>();
@@ -74,6 +75,8 @@ public sealed class RallyCourt : IDisposable
         {
             Trigger(court, "Ground", "Ground", new Vector3(sign * half * 0.5f, 0f, 0f), new Vector3(half, 0.6f, S.CourtDepth));
             Trigger(court, "NetsArea", "NetsArea", new Vector3(sign * S.NetsAreaWidth * 0.5f, 0f, 0f), new Vector3(S.NetsAreaWidth, 0.6f, S.CourtDepth));
+            bool plusIsPlayer = !flipped;
+            Trigger(court, "Field", (sign > 0) == plusIsPlayer ? "PlayerField" : "EnemyField", new Vector3(sign * half * 0.5f, 30f, 0f), new Vector3(half, 60f, S.CourtDepth));
             var score = Trigger(court, "Score", "Untagged", new Vector3(sign * half * 0.5f, S.ScoreLayerHeight * 0.5f, 0f), new Vector3(half, S.ScoreLayerHeight, S.CourtDepth));
             // A ball landing on a half gives the point to the other side.
             bool playerHalf = flipped ? sign < 0 : sign > 0;
@@ -104,7 +107,7 @@ public sealed class RallyCourt : IDisposable
             parts = Parts(court, net) with { partner = Chars(pp), enemy2 = Chars(ep) };
         }
         else parts = Parts(court, net);
-        RallyAuthoring.Wire(parts);
+        RallyAuthoring.Wire(parts with { controls = controls, followByHalf = followByHalf });
         if (partnerParent is not null) partnerParent.GetComponentInChildren<PlayerJump>()!.PlayerAnim = partnerParent.transform.GetChild(0).GetChild(0).gameObject;
     }
 

@@ -16,7 +16,7 @@ namespace HopsyRally.Game.Play.Autoplay;
 public sealed class AutoplayPlayer : IInputSource
 {
     /// <summary>How long before the ball reaches the head the bot aims to tap: the jump needs this to rise and meet it.</summary>
-    public const float AimBeforeArrival = 0.08f;
+    public const float AimBeforeArrival = 0.2f;
     /// <summary>Taps closer together than this look like a stutter; a person does not do that.</summary>
     public const float TapCooldown = 0.3f;
     public const float ServeDelayMin = 0.4f, ServeDelayMax = 1.2f;
