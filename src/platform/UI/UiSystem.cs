@@ -35,6 +35,11 @@ public sealed class UiSystem : IFrameSystem
     private IDragHandler? _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private (IPointerHandler? press, IDragHandler? drag, bool over) _hit;
+    private int _restingFrames;
+
+    /// <summary>How many frames a resting pointer's hover may lag behind the interface changing under it.</summary>
+    public const int HoverRefreshFrames = 6;
 
     /// <summary>Distance in window pixels a press must move before it drags a scroll view instead of clicking.</summary>
     public float dragThreshold = 10f;
@@ -60,6 +65,7 @@ public sealed class UiSystem : IFrameSystem
     internal void Unregister(Selectable s)
     {
         _selectables.Remove(s);
+        if (ReferenceEquals(_hit.press, s)) _hit = default;
         if (ReferenceEquals(_pressed, s)) _pressed = null;
         if (ReferenceEquals(hovered, s)) hovered = null;
         if (focusedField == s) focusedField = null;
@@ -68,6 +74,7 @@ public sealed class UiSystem : IFrameSystem
     internal void Unregister(ScrollRect s)
     {
         _scrollRects.Remove(s);
+        if (ReferenceEquals(_hit.drag, s)) _hit = default;
         if (ReferenceEquals(_dragging, s)) _dragging = null;
         if (ReferenceEquals(_dragCandidate, s)) _dragCandidate = null;
     }
@@ -174,7 +181,15 @@ public sealed class UiSystem : IFrameSystem
     {
         var input = _engine.Input;
         var pos = input.pointerPosition;
-        var (pressAt, dragAt, over) = HandlersAt(pos);
+        // Hit-testing walks every graphic. While the pointer rests with nothing pressed only hover
+        // depends on it, and an answer a few frames old serves that, so it is refreshed only now and then.
+        bool resting = !input.pointerDown && !input.pointerHeld && !input.pointerUp && input.scroll == 0f && pos == _lastPosition;
+        if (!resting || ++_restingFrames >= HoverRefreshFrames)
+        {
+            _hit = HandlersAt(pos);
+            _restingFrames = 0;
+        }
+        var (pressAt, dragAt, over) = _hit;
         pointerOverUi = over;
 
         if (input.pointerDown)

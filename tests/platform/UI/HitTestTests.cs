@@ -80,3 +80,30 @@ public class HitTestTests
         Assert.False(button.IsInteractable());
     }
 }
+
+public class RestingPointerTests
+{
+    [Fact]
+    public void A_control_that_appears_under_a_resting_pointer_is_hovered_within_a_few_frames_and_a_press_there_hits_it_at_once()
+    {
+        using var rig = new UiRig();
+        var clicks = new List<string>();
+        var b = UiFactory.Button(rig.canvas.transform, "late", Color.white, () => clicks.Add("late"), new Vector2(200f, 100f));
+        var c = UiRig.Centre(b);
+        b.gameObject.SetActive(false);
+        rig.MoveTo(c);
+        rig.Frame(20);
+        b.gameObject.SetActive(true);
+        rig.Frame(UiSystem.HoverRefreshFrames);
+        Assert.True(b.isHovered);
+        Assert.True(rig.ui.pointerOverUi);
+
+        b.gameObject.SetActive(false);
+        rig.Frame(UiSystem.HoverRefreshFrames);
+        Assert.False(rig.ui.pointerOverUi);
+        b.gameObject.SetActive(true);
+        // No waiting for the refresh: a press always tests what is under it.
+        rig.Tap(c);
+        Assert.Equal(new[] { "late" }, clicks);
+    }
+}
