@@ -11,6 +11,18 @@ public sealed class SimBenchmark : IBenchmark
     public string Name => "sim";
     public string Description => "headless autoplay rallies: simulated seconds per wall-clock second (goal: at least 200)";
 
+    /// <summary>Processor time of the calling thread where the system reports it (Linux), else 0.</summary>
+    private static double ThreadCpuSeconds()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return long.Parse(fields[0]) / 1e9;
+        }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
+    }
+
     public int Run(string[] args)
     {
         const float simSeconds = 600f;
@@ -21,9 +33,11 @@ public sealed class SimBenchmark : IBenchmark
         double simBefore = run.engine.Time.unscaledTimeAsDouble;
         int pointsBefore = run.points.Count;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        double cpuBefore = ThreadCpuSeconds();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         run.runner.RunSeconds(simSeconds);
         double wall = sw.Elapsed.TotalSeconds;
+        double cpu = ThreadCpuSeconds() - cpuBefore;
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         double sim = run.engine.Time.unscaledTimeAsDouble - simBefore;
         long frames = run.runner.frames - framesBefore;
@@ -35,6 +49,12 @@ public sealed class SimBenchmark : IBenchmark
         Console.WriteLine($"frame_budget_share: {wall * 1000.0 / frames / (1000.0 / 60.0):F4}");
         Console.WriteLine($"allocated_bytes_per_frame: {alloc / (double)frames:F0}");
         Console.WriteLine($"errors: {run.errors}");
+        // The simulating thread's processor time is steadier than wall time on a busy machine.
+        if (cpu > 0)
+        {
+            Console.WriteLine($"thread_cpu_seconds: {cpu:F2}");
+            Console.WriteLine($"sim_seconds_per_thread_cpu_second: {sim / cpu:F0}");
+        }
         Console.WriteLine($"sim_seconds_per_wall_second: {sim / wall:F0}");
         return 0;
     }
