@@ -59,6 +59,7 @@ public static class MatchScene
         var rally = RallyAuthoring.Objects(gm);
         var (partner, enemy2) = TeamMates(gm, roster);
         RallyAuthoring.Wire(rally with { partner = partner, enemy2 = enemy2 });
+        ReactionsAuthoring.Wire(gm);
     }
 
     /// <summary>

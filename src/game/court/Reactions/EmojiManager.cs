@@ -35,6 +35,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
         position1ID = DrawPair(position1, enemyposition1);
         position2ID = DrawPair(position2, enemyposition2);
         position3ID = DrawPair(position3, enemyposition3);
+        if (player) ShowPlayerRow(angry: true);
         Pop(player ? playerEmoticon : enemyEmoticon);
     }
 
@@ -45,6 +46,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
         position1ID = ReactionSets.Draw(smileyEmoticons, position4);
         position2ID = ReactionSets.Draw(smileyEmoticons, position5);
         position3ID = ReactionSets.Draw(smileyEmoticons, position6);
+        ShowPlayerRow(angry: false);
         Pop(playerEmoticon);
     }
 
@@ -53,6 +55,13 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
         int i = ReactionSets.Draw(angryEmoticons, slot);
         if (enemySlot is not null) enemySlot.sprite = angryEmoticons[i];
         return i;
+    }
+
+    /// <summary>The player's bubble holds both rows of faces; it shows the row just drawn.</summary>
+    private void ShowPlayerRow(bool angry)
+    {
+        foreach (var slot in new[] { position1, position2, position3 }) slot?.gameObject.SetActive(angry);
+        foreach (var slot in new[] { position4, position5, position6 }) slot?.gameObject.SetActive(!angry);
     }
 
     /// <summary>The developer switch that hides the smileys.</summary>
