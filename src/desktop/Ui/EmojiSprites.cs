@@ -11,8 +11,7 @@ public static class EmojiSprites
     {
         foreach (var name in EmojiPictures.All)
         {
-            using var stream = EmojiPictures.Open(name);
-            var bitmap = stream is null ? null : SKBitmap.Decode(stream);
+            var bitmap = Decode(name);
             if (bitmap is null)
             {
                 // The image then draws as a plain shape; the sprite library reports that on use.
@@ -21,5 +20,15 @@ public static class EmojiSprites
             }
             sprites.Register(name, bitmap);
         }
+    }
+
+    /// <summary>The picture in the byte order and alpha the sprite library uploads (RGBA, not premultiplied).</summary>
+    private static SKBitmap? Decode(string name)
+    {
+        using var stream = EmojiPictures.Open(name);
+        using var codec = stream is null ? null : SKCodec.Create(stream);
+        if (codec is null) return null;
+        var info = codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Unpremul);
+        return SKBitmap.Decode(codec, info);
     }
 }
