@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Scenes.Loaders;
 using HopsyRally.Game.Tournament.Roster;
@@ -104,6 +105,7 @@ public static class RosterScene
         script.changeBackground = fader;
         (script.NextLevelName, script.NextEmoji) = NextOpponentPanels(ui);
         script.FadeOut = FadeOut(ui);
+        SmileyRow(ui);
         script.InstantLoadScene = Node("SceneLoader").AddComponent<LoadScene>();
 
         BuildChampionCorner(tournamentScene);
@@ -274,6 +276,29 @@ public static class RosterScene
         LocalizationUIText.Bind(vs, "VS");
         bubble.gameObject.SetActive(false);
         return (panel.gameObject, bubble.gameObject);
+    }
+
+    /// <summary>Three random smileys in a white pill low on the screen, popping in as the scene opens.</summary>
+    private static void SmileyRow(Transform ui)
+    {
+        const float face = 84f, spacing = 96f;
+        var size = new Vector2(3 * spacing + 24f, face + 24f);
+        var pill = UiFactory.Image(ui, "SmileyRow", UiStyle.Surface, size.Y * 0.5f, size);
+        pill.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 30f), size);
+        pill.shadowColor = UiStyle.Shadow;
+        pill.raycastTarget = false;
+        var row = pill.gameObject.AddComponent<EmojiTornamentManager>();
+        row.smileyEmoticons = EmojiPictures.Set(EmojiPictures.Smiley);
+        var slots = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            slots[i] = UiFactory.Image(pill.transform, $"Smiley{i + 1}", Color.white, 0f, new Vector2(face, face));
+            slots[i].rectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * spacing, 0f), new Vector2(face, face));
+            slots[i].preserveAspect = true;
+            slots[i].raycastTarget = false;
+        }
+        (row.position1, row.position2, row.position3) = (slots[0], slots[1], slots[2]);
+        pill.gameObject.AddComponent<UiWindow>().duration = 0.3f;
     }
 
     private static GameObject FadeOut(Transform ui)
