@@ -23,7 +23,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
     /// <summary>The picture indices last drawn for the slots.</summary>
     public int position1ID, position2ID, position3ID;
     public GameObject? playerEmoticon, enemyEmoticon;
-    /// <summary>Names of the sets, for the scene's readers; the sets are not chosen by it.</summary>
+    /// <summary>The sets' names as authored; nothing chooses a set by them.</summary>
     public string[] emoticonsType = [];
 
     GameObject? IEmojiReactions.playerEmoticon => playerEmoticon;

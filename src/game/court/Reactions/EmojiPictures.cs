@@ -15,6 +15,8 @@ public static class EmojiPictures
     private static readonly Assembly Source = typeof(EmojiPictures).Assembly;
     private static readonly string Prefix = Source.GetName().Name + ".assets.emoji.";
     private static string[]? _all;
+    // The match scene asks for its sets at every point's reload; the embedded list never changes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string[]> Sets = new(StringComparer.Ordinal);
 
     /// <summary>Every picture name, in name order.</summary>
     public static IReadOnlyList<string> All => _all ??= Source.GetManifestResourceNames()
@@ -23,8 +25,9 @@ public static class EmojiPictures
         .Order(StringComparer.Ordinal)
         .ToArray();
 
-    /// <summary>The picture names of one set; empty for a set with no pictures.</summary>
-    public static string[] Set(string set) => All.Where(n => n.StartsWith(set + "-", StringComparison.Ordinal)).ToArray();
+    /// <summary>The picture names of one set, shared by every caller; empty for a set with no pictures.</summary>
+    public static string[] Set(string set) =>
+        Sets.GetOrAdd(set, static s => All.Where(n => n.StartsWith(s + "-", StringComparison.Ordinal)).ToArray());
 
     /// <summary>The PNG data of a picture, or null when the game has no picture of that name.</summary>
     public static Stream? Open(string name) => Source.GetManifestResourceStream(Prefix + name + Extension);
