@@ -278,13 +278,16 @@ public static class RosterScene
         return (panel.gameObject, bubble.gameObject);
     }
 
-    /// <summary>Three random smileys in a white pill low on the screen, popping in as the scene opens.</summary>
+    /// <summary>
+    /// Three random smileys in a white pill in the bottom-right corner, popping in as the scene opens;
+    /// the corner stays clear of the figures, names and ranks in both camera views.
+    /// </summary>
     private static void SmileyRow(Transform ui)
     {
         const float face = 84f, spacing = 96f;
         var size = new Vector2(3 * spacing + 24f, face + 24f);
         var pill = UiFactory.Image(ui, "SmileyRow", UiStyle.Surface, size.Y * 0.5f, size);
-        pill.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 30f), size);
+        pill.rectTransform.Anchor(new Vector2(1f, 0f), new Vector2(-28f, 28f), size);
         pill.shadowColor = UiStyle.Shadow;
         pill.raycastTarget = false;
         var row = pill.gameObject.AddComponent<EmojiTornamentManager>();
