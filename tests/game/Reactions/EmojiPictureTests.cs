@@ -1,10 +1,8 @@
 using HopsyRally.Game.Court.Reactions;
-using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Headless;
 using HopsyRally.Platform.Objects;
-using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Tests.Reactions;
 

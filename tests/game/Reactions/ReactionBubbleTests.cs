@@ -1,7 +1,6 @@
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Animation;
-using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.UI;
 
