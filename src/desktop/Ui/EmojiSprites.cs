@@ -23,7 +23,7 @@ public static class EmojiSprites
     }
 
     /// <summary>The picture in the byte order and alpha the sprite library uploads (RGBA, not premultiplied).</summary>
-    private static SKBitmap? Decode(string name)
+    internal static SKBitmap? Decode(string name)
     {
         using var stream = EmojiPictures.Open(name);
         using var codec = stream is null ? null : SKCodec.Create(stream);

@@ -25,9 +25,9 @@ public static class EmojiPictures
         .Order(StringComparer.Ordinal)
         .ToArray();
 
-    /// <summary>The picture names of one set, shared by every caller; empty for a set with no pictures.</summary>
+    /// <summary>The picture names of one set (a copy the caller may change); empty for a set with no pictures.</summary>
     public static string[] Set(string set) =>
-        Sets.GetOrAdd(set, static s => All.Where(n => n.StartsWith(s + "-", StringComparison.Ordinal)).ToArray());
+        (string[])Sets.GetOrAdd(set, static s => All.Where(n => n.StartsWith(s + "-", StringComparison.Ordinal)).ToArray()).Clone();
 
     /// <summary>The PNG data of a picture, or null when the game has no picture of that name.</summary>
     public static Stream? Open(string name) => Source.GetManifestResourceStream(Prefix + name + Extension);
