@@ -15,9 +15,6 @@ public sealed class LookAtBall : Behaviour, ILookAtBall
     {
         if (target is null || !target) return;
         var t = target.position;
-        var at = new Vector3(t.X, transform.position.Y, t.Z);
-        // Straight above or below: no heading to take.
-        if (Vector3.DistanceSquared(at, transform.position) < 1e-8f) return;
-        transform.LookAt(at);
+        transform.LookAt(new Vector3(t.X, transform.position.Y, t.Z));
     }
 }
