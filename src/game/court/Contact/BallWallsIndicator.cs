@@ -26,6 +26,8 @@ public sealed class BallWallsIndicator : Behaviour
     public MeshRenderer? ballMat;
     public bool HitBall = true;
 
+    private SparkCopy? _wallCopy, _hitCopy;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var gm = GameManager._theGamemanagerInstance;
@@ -34,7 +36,7 @@ public sealed class BallWallsIndicator : Behaviour
         if (other.CompareTag("Walls"))
         {
             ShowLook(1);
-            Spawn(showWallEffect, collision, -Vector3.UnitZ);
+            Spawn(showWallEffect, ref _wallCopy, collision, -Vector3.UnitZ);
             gm.StartLightImpactHaptic();
             gm.audioManager?.PlaySoundEffect("wallBounce");
             StartCoroutine(NormalMat());
@@ -45,7 +47,7 @@ public sealed class BallWallsIndicator : Behaviour
 
     private void CharacterHit(GameManager gm, Collision collision)
     {
-        Spawn(hitBallEffect, collision, Vector3.UnitZ);
+        Spawn(hitBallEffect, ref _hitCopy, collision, Vector3.UnitZ);
         gm.StartMediumtImpactHaptic();
         HitBall = false;
         gm.audioManager?.PlaySoundEffect("normalHitBall");
@@ -64,12 +66,23 @@ public sealed class BallWallsIndicator : Behaviour
         if (ballMat is not null && ballMat && index < material.Length) ballMat.look = material[index];
     }
 
-    /// <summary>A copy of the effect at the first contact point, its <paramref name="facing"/> turned onto the contact normal.</summary>
-    private static void Spawn(Template? effect, Collision collision, Vector3 facing)
+    /// <summary>
+    /// Plays the effect at the first contact point, its <paramref name="facing"/> turned onto the contact
+    /// normal. Each effect has one copy, made at its first use and moved and played again after that:
+    /// its particles fly in the world, so an earlier burst plays out where it was thrown, and a long
+    /// rally never piles up copies.
+    /// </summary>
+    private static void Spawn(Template? effect, ref SparkCopy? copy, Collision collision, Vector3 facing)
     {
         if (effect is null || collision.contactCount == 0) return;
         var contact = collision.GetContact(0);
-        Instantiate(effect, contact.point, FromTo(facing, contact.normal));
+        var rotation = FromTo(facing, contact.normal);
+        if (copy is { } live && live.root)
+        {
+            live.root.transform.SetPositionAndRotation(contact.point, rotation);
+            live.Play();
+        }
+        else copy = new SparkCopy(Instantiate(effect, contact.point, rotation));
     }
 
     /// <summary>The shortest rotation that turns unit vector <paramref name="from"/> onto <paramref name="to"/>.</summary>
