@@ -87,8 +87,13 @@ public static class ContactEffectsAuthoring
     private static Template SparkTemplate(string name, Vector3 facing, int count, float spread, float speedMin, float speedMax,
         float lifeMin, float lifeMax, float size, Color start, Color end) => new(name, root =>
     {
+        // The match cameras look along +z: the burst sits a little toward them, in front of the ball and heads.
+        var lifted = Node("Lifted", root);
+        var lift = lifted.AddComponent<ViewerLift>();
+        lift.worldOffset = new Vector3(0f, 0f, -E.BurstLift);
+        lift.Place();
         // Emitters throw about their up axis; turn it onto the direction the sparks fly.
-        var sparks = Node("Sparks", root);
+        var sparks = Node("Sparks", lifted);
         sparks.transform.localRotation = BallWallsIndicator.FromTo(Vector3.UnitY, facing);
         var e = Burst(sparks, count, lifeMin, lifeMax, size, start, end);
         e.spreadAngle = spread;
@@ -96,7 +101,7 @@ public static class ContactEffectsAuthoring
         e.maxSpeed = speedMax;
         e.gravity = E.SparkGravity;
 
-        var glow = Burst(Node("Glow", root), 1, E.GlowLife, E.GlowLife, E.GlowSize, E.GlowStart, E.GlowEnd);
+        var glow = Burst(Node("Glow", lifted), 1, E.GlowLife, E.GlowLife, E.GlowSize, E.GlowStart, E.GlowEnd);
         glow.minSpeed = glow.maxSpeed = 0f;
         glow.gravity = 0f;
     });

@@ -9,31 +9,34 @@ public static class ContactEffectsTuning
     public const float BallIdleSpinPerFrame = 1.5f;
 
     // The wall flash: a hot white-yellow glow over the ball for the length of the flash.
-    public static readonly Color WallFlashColor = new(1f, 1f, 0.85f);
-    public static readonly Color WallFlashEmission = new(1f, 0.9f, 0.55f);
+    public static readonly Color WallFlashColor = new(1f, 0.97f, 0.72f);
+    public static readonly Color WallFlashEmission = new(0.95f, 0.82f, 0.4f);
+
+    /// <summary>How far toward the camera a burst sits from its contact point, so the ball and heads in front do not hide it.</summary>
+    public const float BurstLift = 1.8f;
 
     // Wall sparks: a fan of hot sparks off the wall, under a short glow.
-    public const int WallSparkCount = 18;
-    public const float WallSparkSpread = 70f;
-    public const float WallSparkSpeedMin = 7f, WallSparkSpeedMax = 15f;
-    public const float WallSparkLifeMin = 0.18f, WallSparkLifeMax = 0.38f;
-    public const float WallSparkSize = 0.6f;
+    public const int WallSparkCount = 22;
+    public const float WallSparkSpread = 75f;
+    public const float WallSparkSpeedMin = 8f, WallSparkSpeedMax = 18f;
+    public const float WallSparkLifeMin = 0.25f, WallSparkLifeMax = 0.45f;
+    public const float WallSparkSize = 0.8f;
     public const float SparkGravity = 22f;
-    public static readonly Color WallSparkStart = new(1f, 1f, 0.8f);
+    public static readonly Color WallSparkStart = new(1f, 0.95f, 0.55f);
     public static readonly Color WallSparkEnd = new(1f, 0.45f, 0.05f, 0f);
 
-    // Hit sparks: a white puff with a star burst off the character's head.
-    public const int HitSparkCount = 12;
-    public const float HitSparkSpread = 60f;
-    public const float HitSparkSpeedMin = 5f, HitSparkSpeedMax = 11f;
-    public const float HitSparkLifeMin = 0.15f, HitSparkLifeMax = 0.32f;
-    public const float HitSparkSize = 0.5f;
+    // Hit sparks: a white star burst off the character's head.
+    public const int HitSparkCount = 18;
+    public const float HitSparkSpread = 100f;
+    public const float HitSparkSpeedMin = 7f, HitSparkSpeedMax = 15f;
+    public const float HitSparkLifeMin = 0.2f, HitSparkLifeMax = 0.38f;
+    public const float HitSparkSize = 0.7f;
     public static readonly Color HitSparkStart = new(1f, 1f, 1f);
-    public static readonly Color HitSparkEnd = new(1f, 0.8f, 0.3f, 0f);
+    public static readonly Color HitSparkEnd = new(1f, 0.82f, 0.3f, 0f);
 
     // The glow under each burst: one big soft particle that fades fast.
-    public const float GlowSize = 3.2f, GlowLife = 0.12f;
-    public static readonly Color GlowStart = new(1f, 0.97f, 0.75f, 0.85f);
+    public const float GlowSize = 3.6f, GlowLife = 0.14f;
+    public static readonly Color GlowStart = new(1f, 0.97f, 0.75f, 0.9f);
     public static readonly Color GlowEnd = new(1f, 0.8f, 0.4f, 0f);
 
     // The fire trail of a fast ball: yellow flames going orange and rising a little as they fade.
