@@ -23,7 +23,7 @@ namespace HopsyRally.Game.Scenes;
 /// </summary>
 public static class ContactEffectsAuthoring
 {
-    public const string WallSparksName = "WallSparks", HitSparksName = "HitSparks";
+    public const string WallSparksName = "WallSparks", HitSparksName = "HitSparks", HitFireTrailName = "HitFireTrail";
 
     public static void Wire(GameManager gm)
     {
@@ -59,10 +59,15 @@ public static class ContactEffectsAuthoring
             indicator.material = [normal, new Look("ball wall flash", E.WallFlashColor) { emission = E.WallFlashEmission }];
         }
 
-        var fire = ball.AddComponent<FireBall>();
-        // The rally's own fire trail, which its smashes light too: one trail, two reasons to burn.
-        fire.fireEffect = ball.FindDescendant("FireTrail")?.GetComponent<ParticleEmitter>();
-        if (fire.fireEffect is { } trail) DressFireTrail(trail);
+        // A trail of its own: a soft touch that puts out a hard hit's flames must not put out a smash's,
+        // which burns for as long as the ball wears its burning look. Both trails burn alike.
+        var trail = new GameObject(HitFireTrailName, ball.transform).AddComponent<ParticleEmitter>();
+        trail.loop = true;
+        trail.burstCount = 0;
+        trail.radius = R.BallRadius;
+        DressFireTrail(trail);
+        ball.AddComponent<FireBall>().fireEffect = trail;
+        if (ball.FindDescendant("FireTrail")?.GetComponent<ParticleEmitter>() is { } smashTrail) DressFireTrail(smashTrail);
     }
 
     private static void DressFireTrail(ParticleEmitter e)

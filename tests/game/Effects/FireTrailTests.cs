@@ -1,3 +1,4 @@
+using System.Numerics;
 using HopsyRally.Game.Tests.Play;
 using HopsyRally.Platform.Presentation;
 
@@ -33,18 +34,25 @@ public class FireTrailTests
     }
 
     [Fact]
-    public void The_trail_is_the_rallys_own_and_burns_behind_the_moving_ball()
+    public void A_hard_hit_trails_fire_behind_the_moving_ball_and_a_soft_touch_leaves_a_smashs_flames_burning()
     {
         using var rig = new ContactRig();
         var trail = rig.fire.fireEffect!;
-        Assert.Same(rig.court.BallController.fireEffect, trail);
+        var smashTrail = rig.court.BallController.fireEffect!;
+        Assert.NotSame(smashTrail, trail);
         rig.court.Serve();
+        rig.court.BallBody.velocity = new Vector3(-30f, 10f, 0f);
         rig.Touch(rig.player, speed: 130f);
-        rig.Frames(20);
+        rig.Frames(15);
         Assert.True(trail.particleCount > 10);
         // A trail stays behind: its particles are left where the ball was.
         var ball = rig.court.ball.transform.position;
         Assert.Contains(trail.particles.ToArray(), p => (p.position - ball).Length() > 1.5f);
+
+        smashTrail.Play();
+        rig.Touch(rig.enemy, speed: 30f);
+        Assert.False(trail.isPlaying);
+        Assert.True(smashTrail.isPlaying);
     }
 
     [Theory]
