@@ -112,4 +112,18 @@ public class MatchSceneEffectsTests
         f.runner.RunSeconds(1.5f);
         Assert.True(body.position.Y < ceiling.transform.position.Y - 2f, $"the character stopped at {body.position}");
     }
+
+    [Fact]
+    public void The_nets_top_rope_runs_from_post_top_to_post_top_over_the_band()
+    {
+        using var f = new MatchFixture().Start();
+        var rope = Assert.Single(GameObject.FindObjectsOfType<LineRenderRope>());
+        var line = rope.lineRenderer!;
+        Assert.Equal(3, line.positionCount);
+        float postTop = line.GetPosition(0).Y;
+        Assert.Equal(postTop, line.GetPosition(2).Y, 3);
+        Assert.True(line.GetPosition(1).Y < postTop, "the rope does not dip to the band");
+        Assert.InRange(line.GetPosition(1).Y, MatchSceneTuning.NetHeight - 0.1f, MatchSceneTuning.NetHeight + 0.1f);
+        Assert.True(line.GetPosition(0).Z < -MatchSceneTuning.CourtDepth * 0.5f && line.GetPosition(2).Z > MatchSceneTuning.CourtDepth * 0.5f);
+    }
 }
