@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Court;
+using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
@@ -59,6 +60,7 @@ public static class MatchScene
         var rally = RallyAuthoring.Objects(gm);
         var (partner, enemy2) = TeamMates(gm, roster);
         RallyAuthoring.Wire(rally with { partner = partner, enemy2 = enemy2 });
+        ContactEffectsAuthoring.Wire(gm);
         ReactionsAuthoring.Wire(gm);
     }
 
@@ -152,7 +154,10 @@ public static class MatchScene
         shadow.radius = T.BallRadius;
         shadow.fadeHeight = 25f;
         gm.ballObject = ball;
-        gm.theBallRotate = ball.AddComponent<IdleSpin>();
+        var spin = ball.AddComponent<Rotate>();
+        spin.Xspeed = spin.Zspeed = 0f;
+        spin.Yspeed = ContactEffectsTuning.BallIdleSpinPerFrame;
+        gm.theBallRotate = spin;
     }
 
     private static void BuildCameras(GameManager gm)
