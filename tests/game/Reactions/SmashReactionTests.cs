@@ -1,8 +1,11 @@
+using System.Numerics;
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Tests.Reactions;
 
@@ -55,6 +58,20 @@ public class SmashReactionTests
         reaction.ChangeEmoji();
         f.runner.RunFrames(1);
         Assert.True(ball.message.transform.localScale.X < 0.9f);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void The_reaction_sits_high_on_the_players_side_of_the_screen(bool mirrored, float cornerX)
+    {
+        using var f = new MatchFixture();
+        f.engine.Scenes.Register(9, "Mirrored", MatchScene.BuildMirrored);
+        f.engine.Scenes.LoadImmediately(mirrored ? 9 : 0);
+        f.runner.RunFrames(1);
+        var (ball, _) = Wired(f);
+        var rect = ball.message!.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(cornerX, 1f), rect.anchorMin);
     }
 
     [Fact]
