@@ -16,11 +16,12 @@ internal static class ScaleRamp
 {
     public static IEnumerator Run(Transform target, Vector3 from, Vector3 goal, float seconds)
     {
-        float elapsed = 0f;
+        // Summed in double: 180 float steps of a 60th must reach 3 s, not fall a hair short of it.
+        double elapsed = 0d;
         while (elapsed < seconds)
         {
             if (!target) yield break;
-            target.localScale = from + (goal - from) * Mathf.Clamp01(elapsed / seconds);
+            target.localScale = from + (goal - from) * Mathf.Clamp01((float)(elapsed / seconds));
             elapsed += Time.deltaTime;
             yield return null;
         }
