@@ -157,11 +157,11 @@ public static class CourtScenery
         // A basketball hoop at each end.
         foreach (float side in new[] { -1f, 1f })
         {
-            float x = side * 40f;
-            k.Add(P.Cylinder, new Vector3(x, G + 6f, 8f), new Vector3(0.6f, 6f, 0.6f), new Color(0.3f, 0.3f, 0.35f));
-            k.Box(new Vector3(x - side * 1.2f, G + 13f, 8f), new Vector3(0.3f, 4f, 6f), Color.white);
-            k.Box(new Vector3(x - side * 1.1f, G + 12.5f, 8f), new Vector3(0.35f, 1.6f, 2f), new Color(0.9f, 0.3f, 0.2f));
-            k.Add(P.Torus, new Vector3(x - side * 2.6f, G + 11.6f, 8f), new Vector3(2.6f, 1f, 2.6f), new Color(1f, 0.45f, 0.1f));
+            float x = side * 34f, z = 14f;
+            k.Add(P.Cylinder, new Vector3(x, G + 6f, z), new Vector3(0.6f, 6f, 0.6f), new Color(0.3f, 0.3f, 0.35f));
+            k.Box(new Vector3(x - side * 1.2f, G + 13f, z), new Vector3(0.3f, 4f, 6f), Color.white);
+            k.Box(new Vector3(x - side * 1.1f, G + 12.5f, z), new Vector3(0.35f, 1.6f, 2f), new Color(0.9f, 0.3f, 0.2f));
+            k.Add(P.Torus, new Vector3(x - side * 2.6f, G + 11.6f, z), new Vector3(2.6f, 1f, 2.6f), new Color(1f, 0.45f, 0.1f));
         }
     }
 
@@ -261,8 +261,8 @@ public static class CourtScenery
             k.Box(new Vector3(-95f + i * 10f, G + 1.5f, 31f), new Vector3(0.3f, 3f, 0.3f), new Color(0.6f, 0.65f, 0.75f));
         k.Box(new Vector3(0f, G + 3f, 31f), new Vector3(200f, 0.3f, 0.3f), new Color(0.6f, 0.65f, 0.75f));
         // A ringed planet and a small moon hang beyond the deck.
-        k.Add(P.Sphere, new Vector3(-30f, 32f, 70f), new Vector3(34f), new Color(0.95f, 0.6f, 0.4f));
-        k.Add(P.Torus, new Vector3(-30f, 32f, 70f), new Vector3(70f, 3f, 70f), new Color(0.9f, 0.82f, 0.6f), new Vector3(-15f, 0f, 20f));
+        k.Add(P.Sphere, new Vector3(-16f, 34f, 70f), new Vector3(34f), new Color(0.95f, 0.6f, 0.4f));
+        k.Add(P.Torus, new Vector3(-16f, 34f, 70f), new Vector3(62f, 2f, 62f), new Color(0.96f, 0.8f, 0.52f), new Vector3(-32f, 0f, 18f));
         k.Add(P.Sphere, new Vector3(38f, 40f, 62f), new Vector3(10f), new Color(0.7f, 0.75f, 0.85f));
         // Stars: tiny glowing points scattered in the dark.
         for (int i = 0; i < 120; i++)
