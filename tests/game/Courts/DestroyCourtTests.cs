@@ -1,9 +1,11 @@
 using System.Numerics;
 using HopsyRally.Game.Court.Destruction;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 
 namespace HopsyRally.Game.Tests.Courts;
 
@@ -30,7 +32,7 @@ public class DestroyCourtTests
         Near(DestroyCourt.EnemyFieldDown, breaker.enemyField!.transform.position);
         Near(DestroyCourt.NetsDown, breaker.nets!.transform.position);
         // The lower court is a court: a solid floor under the net's new place.
-        Assert.Contains(breaker.nextCourt!.GetComponentsInChildren<HopsyRally.Platform.Physics.BoxCollider>(), c => !c.isTrigger && c.CompareTag("Court"));
+        Assert.Contains(breaker.nextCourt!.GetComponentsInChildren<BoxCollider>(), c => !c.isTrigger && c.CompareTag("Court"));
 
         Assert.True(f.runner.RunUntil(() => f.engine.Time.timeScale == 1f, 200));
         Assert.InRange(Real(f) - start, DestroyCourt.CollapseRealSeconds, DestroyCourt.CollapseRealSeconds + MatchFixture.Frame + 1e-4f);
@@ -42,6 +44,25 @@ public class DestroyCourtTests
 
         f.runner.RunSeconds(DestroyCourt.HideUpperCourtAfter + 2f * MatchFixture.Frame);
         Assert.False(breaker.crowd.activeSelf || breaker.referee.activeSelf || breaker.netsCrumbleDown.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_half_courts_land_over_the_lower_court_halves_in_either_layout(bool mirrored)
+    {
+        using var f = new MatchFixture();
+        if (mirrored) f.engine.Scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);
+        f.Start();
+        f.Gm.destroyCourt!.Collapse();
+        float playerSide = mirrored ? -1f : 1f;
+        foreach (var (field, side) in new[] { (f.Gm.playerField!, playerSide), (f.Gm.enemyField!, -playerSide) })
+        {
+            var box = field.GetComponent<BoxCollider>()!;
+            var centre = field.transform.TransformPoint(box.center);
+            Near(new Vector3(DestroyCourt.NetsDown.X + side * MatchSceneTuning.CourtHalfLength * 0.5f, centre.Y, 0f), centre with { Z = 0f });
+            Assert.InRange(DestroyCourt.NetsDown.Y, centre.Y - box.size.Y * 0.5f, centre.Y + box.size.Y * 0.5f);
+        }
     }
 
     [Fact]
