@@ -97,7 +97,7 @@ public static class CourtBuilder
     /// A floor slab of <paramref name="size"/> whose top is <paramref name="top"/> above its parent's
     /// origin, with the two halves painted and the lines drawn.
     /// </summary>
-    public static void PaintedFloor(Transform parent, Vector3 size, float top, CourtSurfaces looks, float playerSide)
+    private static void PaintedFloor(Transform parent, Vector3 size, float top, CourtSurfaces looks, float playerSide)
     {
         Box(parent, "FloorSlab", new Vector3(0f, top - size.Y * 0.5f, 0f), size, looks.floor);
         float half = T.CourtHalfLength * 0.5f;
