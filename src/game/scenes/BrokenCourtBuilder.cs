@@ -167,12 +167,13 @@ public static class BrokenCourtBuilder
     private static void Cavern(GameObject root)
     {
         var kit = new SceneryKit();
-        float height = -T.LowerFloorTop;
-        kit.Box(new Vector3(0f, height * 0.5f, 42f), new Vector3(170f, height + 4f, 3f), Rock);
-        foreach (float x in new[] { -70f, 70f }) kit.Box(new Vector3(x, height * 0.5f, 5f), new Vector3(3f, height + 4f, 80f), Rock);
+        // Up to the underside of the ground above, never through it: the walls show only from below.
+        float roof = -T.LowerFloorTop - 3f;
+        kit.Box(new Vector3(0f, roof * 0.5f - 1f, 42f), new Vector3(170f, roof + 2f, 3f), Rock);
+        foreach (float x in new[] { -70f, 70f }) kit.Box(new Vector3(x, roof * 0.5f - 1f, 5f), new Vector3(3f, roof + 2f, 80f), Rock);
         var r = new RandomSource(3);
         foreach (float x in new[] { -40f, -20f, 20f, 40f })
-            kit.Add(P.Cylinder, new Vector3(x, height * 0.5f, 24f), new Vector3(3.5f, height * 0.5f, 3.5f), new Color(0.42f, 0.38f, 0.4f));
+            kit.Add(P.Cylinder, new Vector3(x, roof * 0.5f, 24f), new Vector3(3.5f, roof * 0.5f, 3.5f), new Color(0.42f, 0.38f, 0.4f));
         Color[] crystals = [new(0.4f, 0.9f, 1f), new(0.9f, 0.5f, 1f), new(0.5f, 1f, 0.7f)];
         for (int i = 0; i < 18; i++)
         {
