@@ -43,7 +43,7 @@ public static class MatchScene
         gm.bgInactiveColorHardness = T.ButtonInactive;
         gm.audioManager = AudioManagerBuilder.Build();
 
-        BuildLighting();
+        var sun = BuildLighting();
         var court = CourtBuilder.Build(flipped);
         gm.court = court.court;
         gm.playerField = court.playerField;
@@ -60,6 +60,7 @@ public static class MatchScene
         var rally = RallyAuthoring.Objects(gm);
         var (partner, enemy2) = TeamMates(gm, roster);
         RallyAuthoring.Wire(rally with { partner = partner, enemy2 = enemy2 });
+        CourtAuthoring.Wire(gm, court, sun);
         ContactEffectsAuthoring.Wire(gm);
         ReactionsAuthoring.Wire(gm);
     }
@@ -101,14 +102,16 @@ public static class MatchScene
         return new CharacterObjects(parent, body) { model = copy };
     }
 
-    private static void BuildLighting()
+    private static DirectionalLight BuildLighting()
     {
         RenderSettings.ambientLight = T.Ambient;
         RenderSettings.fog = true;
         RenderSettings.fogColor = T.Sky;
         RenderSettings.fogStartDistance = T.FogStart;
         RenderSettings.fogEndDistance = T.FogEnd;
-        Node("Sun").AddComponent<DirectionalLight>().transform.eulerAngles = T.SunEuler;
+        var sun = Node("Sun").AddComponent<DirectionalLight>();
+        sun.transform.eulerAngles = T.SunEuler;
+        return sun;
     }
 
     private static void BuildCharacters(GameManager gm)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Scenes.Loaders;
@@ -44,6 +45,9 @@ public static class RosterScene
         public static readonly Color[] Background =
         [
             new(0.55f, 0.35f, 0.95f), new(1f, 0.45f, 0.65f), new(0.2f, 0.75f, 0.85f), new(1f, 0.6f, 0.25f),
+            new(0.35f, 0.55f, 1f), new(0.95f, 0.35f, 0.5f), new(0.3f, 0.8f, 0.6f), new(1f, 0.72f, 0.3f),
+            new(0.7f, 0.4f, 0.9f), new(0.25f, 0.65f, 0.95f), new(1f, 0.5f, 0.4f), new(0.45f, 0.75f, 0.35f),
+            new(0.85f, 0.45f, 0.8f),
         ];
         public static readonly Color Ambient = new(0.62f, 0.6f, 0.7f);
         public static readonly Vector3 SunEuler = new(45f, -30f, 0f);
@@ -73,9 +77,10 @@ public static class RosterScene
         var mainCamera = Camera("RosterCamera", Tuning.CameraPosition, Tuning.CameraTarget, 0);
         var nextCamera = Camera("NextCam", Tuning.NextCameraPosition, Tuning.NextCameraTarget, 10);
         nextCamera.gameObject.SetActive(false);
-        var fader = Node("BackgroundColors").AddComponent<BackgroundColorFader>();
-        fader.palette = Tuning.Background;
-        fader.cameras = [mainCamera, nextCamera];
+        // One fader paints both views, so the camera change keeps the colour.
+        var fader = mainCamera.gameObject.AddComponent<LerpColor>();
+        fader.theColors = Tuning.Background;
+        fader.followers = [nextCamera];
 
         BuildStage();
         BuildBalloons();
