@@ -12,8 +12,9 @@ namespace HopsyRally.Game.Court.Contact;
 /// </summary>
 public sealed class FireBall : Behaviour
 {
-    /// <summary>Relative contact speeds above this light the trail; below <see cref="OffBelow"/> put it out.</summary>
-    public const float OnAbove = 100f, OffBelow = 80f;
+    /// <summary>Relative contact speeds above this light the trail; below <see cref="offBelow"/> put it out.</summary>
+    /// <remarks>A scene scales both to the speeds of its own ball.</remarks>
+    public float onAbove = 100f, offBelow = 80f;
 
     public ParticleEmitter? fireEffect;
 
@@ -23,8 +24,8 @@ public sealed class FireBall : Behaviour
         if (!other.CompareTag("Player") && !other.CompareTag("Enemy")) return;
         if (fireEffect is null || !fireEffect) return;
         float s = collision.relativeVelocity.Length();
-        if (s > OnAbove && !fireEffect.isPlaying) fireEffect.Play();
-        else if (s < OffBelow) fireEffect.Stop();
+        if (s > onAbove && !fireEffect.isPlaying) fireEffect.Play();
+        else if (s < offBelow) fireEffect.Stop();
     }
 
     protected override void OnTriggerExit(Collider other)
