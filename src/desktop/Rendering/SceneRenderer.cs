@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _effects = new EffectsDrawer(_textures);
         _meshes = new MeshBatcher(_textures);
+        EmojiSprites.RegisterAll(_ui.sprites);
     }
 
     public GpuTextures textures => _textures;

@@ -93,6 +93,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     /// <summary>On this controller's own object; looked up at start.</summary>
     public IEmojiReactions? emojiManager;
     public ICourtSwitcher? courtSwitcher;
+    public Court.Destruction.DestroyCourt? destroyCourt;
+    public Court.Courts.LerpColor? lertpColor;
     public TornamentRoaster? tournamentRoaster;
 
     // ---- characters and referee ----

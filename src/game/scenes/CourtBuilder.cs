@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Court.Destruction;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
@@ -9,12 +10,28 @@ using static HopsyRally.Game.Scenes.SceneNodes;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>The parts of the court that the match controller holds.</summary>
-public sealed record CourtParts(Collider court, GameObject playerField, GameObject enemyField, GameObject boundaries, GameObject boundaries2v2);
+/// <summary>The parts of the court that the match controller and the court breaker hold.</summary>
+public sealed record CourtParts(Collider court, GameObject playerField, GameObject enemyField, GameObject boundaries, GameObject boundaries2v2)
+{
+    public required GameObject root { get; init; }
+    /// <summary>The intact floor with its paint: hidden when the court breaks.</summary>
+    public required GameObject floor { get; init; }
+    /// <summary>The net and every play volume that goes down with it to the lower court.</summary>
+    public required GameObject nets { get; init; }
+    /// <summary>The shared surfaces the courts paint in their own colours.</summary>
+    public required CourtSurfaces surfaces { get; init; }
+}
+
+/// <summary>The looks of the play area that every court repaints.</summary>
+public sealed record CourtSurfaces(Look floor, Look playerPaint, Look enemyPaint, Look lines);
 
 /// <summary>
 /// The court: floor and its two halves, the net, the walls that keep the ball in play, and the volumes
-/// the rally reads (ground, net areas, score layers), on a lawn. The player's half is +x.
+/// the rally reads (ground, net areas, score layers). The player's half is +x. The scenery around it
+/// belongs to the courts (<see cref="CourtThemes"/>).
+/// The net, walls and layer volumes hang under one rig whose origin is the net's foot, and the
+/// half-court volumes hang from pivots away from the net: the court breaker moves both to fixed places,
+/// and these pivots are where those places put them on the lower court.
 /// </summary>
 public static class CourtBuilder
 {
@@ -24,36 +41,88 @@ public static class CourtBuilder
         var root = Node("Court");
         float half = T.CourtHalfLength * 0.5f;
         float playerSide = flipped ? -1f : 1f;
+        var surfaces = new CourtSurfaces(new Look("court floor", T.CourtColor), new Look("player half", T.PlayerFieldColor),
+            new Look("opponent half", T.EnemyFieldColor), new Look("court lines", T.LineColor));
 
-        Box(root, "Lawn", new Vector3(0f, -T.FloorThickness - 0.5f, 10f), new Vector3(220f, 1f, 160f), T.Lawn);
-        var floor = Box(root, "CourtFloor", new Vector3(0f, -T.FloorThickness * 0.5f, 0f),
-            new Vector3(T.CourtHalfLength * 2f + 2f, T.FloorThickness, T.CourtDepth + 2f), T.CourtColor);
-        floor.tag = "Court";
-        var courtVolume = Solid(floor, T.CourtSurface);
+        var floor = Node("CourtFloor", root, new Vector3(0f, -T.FloorThickness * 0.5f, 0f), tag: "Court");
+        var floorSize = new Vector3(T.CourtHalfLength * 2f + 2f, T.FloorThickness, T.CourtDepth + 2f);
+        var courtVolume = floor.AddComponent<BoxCollider>();
+        courtVolume.size = floorSize;
+        courtVolume.material = T.CourtSurface;
+        PaintedFloor(floor.transform, floorSize, T.FloorThickness * 0.5f, surfaces, playerSide);
+
         // The half-courts: tall trigger volumes over each half, which tell who the ball is over.
-        var playerField = Node("PlayerField", root, new Vector3(playerSide * half, 0f, 0f), tag: "PlayerField");
-        var enemyField = Node("EnemyField", root, new Vector3(-playerSide * half, 0f, 0f), tag: "EnemyField");
-        foreach (var field in new[] { playerField, enemyField })
-            Trigger(field, new Vector3(0f, T.WallHeight * 0.5f, 0f), new Vector3(T.CourtHalfLength, T.WallHeight, T.CourtDepth));
-        Box(playerField, "PlayerFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.PlayerFieldColor);
-        Box(enemyField, "EnemyFieldPaint", new Vector3(0f, 0.02f, 0f), new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f), T.EnemyFieldColor);
-        CourtLines(root);
+        var playerPivot = FieldPivot(flipped ? DestroyCourt.EnemyFieldDown : DestroyCourt.PlayerFieldDown);
+        var enemyPivot = FieldPivot(flipped ? DestroyCourt.PlayerFieldDown : DestroyCourt.EnemyFieldDown);
+        var playerField = Node("PlayerField", root, playerPivot, tag: "PlayerField");
+        var enemyField = Node("EnemyField", root, enemyPivot, tag: "EnemyField");
+        foreach (var (field, centre) in new[] { (playerField, playerSide * half), (enemyField, -playerSide * half) })
+            Trigger(field, new Vector3(centre - field.transform.localPosition.X, T.WallHeight * 0.5f, 0f), new Vector3(T.CourtHalfLength, T.WallHeight, T.CourtDepth));
 
+        var nets = Node("Nets", root);
         foreach (var (side, sign) in new[] { ("Player", playerSide), ("Enemy", -playerSide) })
         {
-            var ground = Node($"{side}Ground", root, new Vector3(sign * half, T.GroundLayerHeight * 0.5f, 0f), tag: "Ground");
+            var ground = Node($"{side}Ground", nets, new Vector3(sign * half, T.GroundLayerHeight * 0.5f, 0f), tag: "Ground");
             Trigger(ground, Vector3.Zero, new Vector3(T.CourtHalfLength, T.GroundLayerHeight, T.CourtDepth));
-            var netsArea = Node($"{side}NetsArea", root, new Vector3(sign * T.NetsAreaWidth * 0.5f, T.GroundLayerHeight * 0.5f, 0f), tag: "NetsArea");
+            var netsArea = Node($"{side}NetsArea", nets, new Vector3(sign * T.NetsAreaWidth * 0.5f, T.GroundLayerHeight * 0.5f, 0f), tag: "NetsArea");
             Trigger(netsArea, Vector3.Zero, new Vector3(T.NetsAreaWidth, T.GroundLayerHeight, T.CourtDepth));
             // A ball landing on a half gives the point to the other side.
-            var score = Node($"{side}ScoreVolume", root, new Vector3(sign * half, T.ScoreLayerHeight * 0.5f, 0f));
+            var score = Node($"{side}ScoreVolume", nets, new Vector3(sign * half, T.ScoreLayerHeight * 0.5f, 0f));
             Trigger(score, Vector3.Zero, new Vector3(T.CourtHalfLength, T.ScoreLayerHeight, T.CourtDepth));
             score.AddComponent<ScorePoint>().playerID = side == "Player" ? 0 : 1;
         }
 
-        BuildNet(root);
+        BuildNet(nets);
+        BuildWalls(nets);
 
-        var walls = Node("Walls", root);
+        var boundaries = Node("FieldBoundaries", root);
+        var boundaries2v2 = Node("FieldBoundaries2vs2", root, active: false);
+
+        Node("PlayerSmashPoint", nets, new Vector3(-half, 1f, 0f), tag: "PlayerSmashPoint");
+        Node("PlayerSmashPointFlipped", nets, new Vector3(half, 1f, 0f), tag: "PlayerSmashPointFlipped");
+
+        return new CourtParts(courtVolume, playerField, enemyField, boundaries, boundaries2v2)
+        {
+            root = root,
+            floor = floor,
+            nets = nets,
+            surfaces = surfaces,
+        };
+    }
+
+    /// <summary>Where a half-court's pivot stands so that the breaker's fixed place for it is the same spot on the lower court.</summary>
+    private static Vector3 FieldPivot(Vector3 down) => new(down.X - DestroyCourt.NetsDown.X, 0f, 0f);
+
+    /// <summary>
+    /// A floor slab of <paramref name="size"/> whose top is <paramref name="top"/> above its parent's
+    /// origin, with the two halves painted and the lines drawn.
+    /// </summary>
+    private static void PaintedFloor(Transform parent, Vector3 size, float top, CourtSurfaces looks, float playerSide)
+    {
+        Box(parent, "FloorSlab", new Vector3(0f, top - size.Y * 0.5f, 0f), size, looks.floor);
+        float half = T.CourtHalfLength * 0.5f;
+        var paint = new Vector3(T.CourtHalfLength - 0.4f, 0.04f, T.CourtDepth - 0.4f);
+        Box(parent, "PlayerFieldPaint", new Vector3(playerSide * half, top + 0.02f, 0f), paint, looks.playerPaint);
+        Box(parent, "EnemyFieldPaint", new Vector3(-playerSide * half, top + 0.02f, 0f), paint, looks.enemyPaint);
+        CourtLines(parent, top + 0.05f, looks.lines);
+    }
+
+    private static void CourtLines(Transform parent, float y, Look look)
+    {
+        float w = 0.25f;
+        var lines = Node("Lines", parent);
+        Box(lines.transform, "CentreLine", new Vector3(0f, y, 0f), new Vector3(w, 0.02f, T.CourtDepth), look);
+        foreach (float sign in new[] { -1f, 1f })
+        {
+            Box(lines.transform, "EndLine", new Vector3(sign * (T.CourtHalfLength - w * 0.5f), y, 0f), new Vector3(w, 0.02f, T.CourtDepth), look);
+            Box(lines.transform, "SideLine", new Vector3(0f, y, sign * (T.CourtDepth * 0.5f - w * 0.5f)), new Vector3(T.CourtHalfLength * 2f, 0.02f, w), look);
+            Box(lines.transform, "AttackLine", new Vector3(sign * T.NetsAreaWidth, y, 0f), new Vector3(w, 0.02f, T.CourtDepth), look);
+        }
+    }
+
+    private static void BuildWalls(GameObject nets)
+    {
+        var walls = Node("Walls", nets);
         foreach (var (name, pos) in new[]
                  {
                      ("WallPlayerEnd", new Vector3(T.CourtHalfLength + T.WallThickness * 0.5f, T.WallHeight * 0.5f, 0f)),
@@ -70,56 +139,30 @@ public static class CourtBuilder
             box.size = size;
         }
         // The end walls show as low glass boards, so the ball's bounces off them read.
+        var glass = new Look("EndBoard", T.WallColor);
         foreach (float sign in new[] { -1f, 1f })
-            Box(walls, "EndBoard", new Vector3(sign * (T.CourtHalfLength + T.WallThickness * 0.5f), 1.5f, 0f), new Vector3(T.WallThickness * 0.5f, 3f, T.CourtDepth), T.WallColor);
-
-        var boundaries = Node("FieldBoundaries", root);
-        var boundaries2v2 = Node("FieldBoundaries2vs2", root, active: false);
-
-        Node("PlayerSmashPoint", root, new Vector3(-half, 1f, 0f), tag: "PlayerSmashPoint");
-        Node("PlayerSmashPointFlipped", root, new Vector3(half, 1f, 0f), tag: "PlayerSmashPointFlipped");
-        Box(root, "LowerFloor", new Vector3(0f, (T.LowerFloorTop + T.LowerFloorBottom) * 0.5f, 0f),
-            new Vector3(T.CourtHalfLength * 2f, T.LowerFloorTop - T.LowerFloorBottom, T.CourtDepth), T.CourtColor);
-
-        return new CourtParts(courtVolume, playerField, enemyField, boundaries, boundaries2v2);
+            Box(walls.transform, "EndBoard", new Vector3(sign * (T.CourtHalfLength + T.WallThickness * 0.5f), 1.5f, 0f), new Vector3(T.WallThickness * 0.5f, 3f, T.CourtDepth), glass);
     }
 
-    private static void CourtLines(GameObject root)
+    /// <summary>The net, its origin at its foot on the floor.</summary>
+    private static void BuildNet(GameObject nets)
     {
-        float w = 0.25f, y = 0.05f;
-        var lines = Node("Lines", root);
-        Box(lines, "CentreLine", new Vector3(0f, y, 0f), new Vector3(w, 0.02f, T.CourtDepth), T.LineColor);
-        foreach (float sign in new[] { -1f, 1f })
-        {
-            Box(lines, "EndLine", new Vector3(sign * (T.CourtHalfLength - w * 0.5f), y, 0f), new Vector3(w, 0.02f, T.CourtDepth), T.LineColor);
-            Box(lines, "SideLine", new Vector3(0f, y, sign * (T.CourtDepth * 0.5f - w * 0.5f)), new Vector3(T.CourtHalfLength * 2f, 0.02f, w), T.LineColor);
-            Box(lines, "AttackLine", new Vector3(sign * T.NetsAreaWidth, y, 0f), new Vector3(w, 0.02f, T.CourtDepth), T.LineColor);
-        }
-    }
-
-    private static void BuildNet(GameObject root)
-    {
-        var net = Node("Net", root, new Vector3(0f, T.NetHeight * 0.5f, 0f));
+        var net = Node("Net", nets);
+        float mid = T.NetHeight * 0.5f;
+        var postLook = new Look("post", T.PostColor);
         foreach (var (name, z) in new[] { ("NetPostFront", -T.CourtDepth * 0.5f - 0.3f), ("NetPostBack", T.CourtDepth * 0.5f + 0.3f) })
         {
-            var post = Primitives.CreateObject(PrimitiveType.Cylinder, new Look("post", T.PostColor), name, net.transform);
-            post.transform.SetLocalPose(new Vector3(0f, 0.3f, z), Quaternion.Identity, new Vector3(0.5f, T.NetHeight * 0.5f + 0.3f, 0.5f));
+            var post = Primitives.CreateObject(PrimitiveType.Cylinder, postLook, name, net.transform);
+            post.transform.SetLocalPose(new Vector3(0f, mid + 0.3f, z), Quaternion.Identity, new Vector3(0.5f, T.NetHeight * 0.5f + 0.3f, 0.5f));
         }
         // The mesh: a see-through sheet with a solid white band on top.
-        Box(net, "NetMesh", new Vector3(0f, 0.9f, 0f), new Vector3(0.08f, T.NetHeight - 1.8f, T.CourtDepth), T.NetMeshColor);
-        Box(net, "NetBand", new Vector3(0f, T.NetHeight * 0.5f - 0.3f, 0f), new Vector3(0.15f, 0.6f, T.CourtDepth + 0.2f), T.NetColor);
-        Box(net, "NetFoot", new Vector3(0f, -T.NetHeight * 0.5f + 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), T.NetMeshColor);
+        var mesh = new Look("NetMesh", T.NetMeshColor);
+        Box(net.transform, "NetMesh", new Vector3(0f, mid + 0.9f, 0f), new Vector3(0.08f, T.NetHeight - 1.8f, T.CourtDepth), mesh);
+        Box(net.transform, "NetBand", new Vector3(0f, T.NetHeight - 0.3f, 0f), new Vector3(0.15f, 0.6f, T.CourtDepth + 0.2f), new Look("NetBand", T.NetColor));
+        Box(net.transform, "NetFoot", new Vector3(0f, 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), mesh);
         var solid = net.AddComponent<BoxCollider>();
+        solid.center = new Vector3(0f, mid, 0f);
         solid.size = new Vector3(T.NetThickness, T.NetHeight, T.CourtDepth);
-    }
-
-    /// <summary>A solid volume the size of its (scaled) box.</summary>
-    private static Collider Solid(GameObject box, PhysicMaterial surface)
-    {
-        var c = box.AddComponent<BoxCollider>();
-        c.size = Vector3.One;
-        c.material = surface;
-        return c;
     }
 
     private static void Trigger(GameObject host, Vector3 centre, Vector3 size)
@@ -130,9 +173,9 @@ public static class CourtBuilder
         c.size = size;
     }
 
-    private static GameObject Box(GameObject parent, string name, Vector3 position, Vector3 size, Color color)
+    private static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Look look)
     {
-        var go = Primitives.CreateObject(PrimitiveType.Cube, new Look(name, color), name, parent.transform);
+        var go = Primitives.CreateObject(PrimitiveType.Cube, look, name, parent);
         go.transform.SetLocalPose(position, Quaternion.Identity, size);
         return go;
     }

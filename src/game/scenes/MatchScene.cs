@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Court;
+using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
@@ -42,7 +43,7 @@ public static class MatchScene
         gm.bgInactiveColorHardness = T.ButtonInactive;
         gm.audioManager = AudioManagerBuilder.Build();
 
-        BuildLighting();
+        var sun = BuildLighting();
         var court = CourtBuilder.Build(flipped);
         gm.court = court.court;
         gm.playerField = court.playerField;
@@ -59,6 +60,9 @@ public static class MatchScene
         var rally = RallyAuthoring.Objects(gm);
         var (partner, enemy2) = TeamMates(gm, roster);
         RallyAuthoring.Wire(rally with { partner = partner, enemy2 = enemy2 });
+        CourtAuthoring.Wire(gm, court, sun);
+        ContactEffectsAuthoring.Wire(gm);
+        ReactionsAuthoring.Wire(gm);
     }
 
     /// <summary>
@@ -98,14 +102,16 @@ public static class MatchScene
         return new CharacterObjects(parent, body) { model = copy };
     }
 
-    private static void BuildLighting()
+    private static DirectionalLight BuildLighting()
     {
         RenderSettings.ambientLight = T.Ambient;
         RenderSettings.fog = true;
         RenderSettings.fogColor = T.Sky;
         RenderSettings.fogStartDistance = T.FogStart;
         RenderSettings.fogEndDistance = T.FogEnd;
-        Node("Sun").AddComponent<DirectionalLight>().transform.eulerAngles = T.SunEuler;
+        var sun = Node("Sun").AddComponent<DirectionalLight>();
+        sun.transform.eulerAngles = T.SunEuler;
+        return sun;
     }
 
     private static void BuildCharacters(GameManager gm)
@@ -151,7 +157,10 @@ public static class MatchScene
         shadow.radius = T.BallRadius;
         shadow.fadeHeight = 25f;
         gm.ballObject = ball;
-        gm.theBallRotate = ball.AddComponent<IdleSpin>();
+        var spin = ball.AddComponent<Rotate>();
+        spin.Xspeed = spin.Zspeed = 0f;
+        spin.Yspeed = ContactEffectsTuning.BallIdleSpinPerFrame;
+        gm.theBallRotate = spin;
     }
 
     private static void BuildCameras(GameManager gm)

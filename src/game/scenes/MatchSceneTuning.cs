@@ -26,6 +26,7 @@ public static class MatchSceneTuning
     public const float GroundLayerHeight = 1f;
     /// <summary>The lower floor that the collapsing court falls to.</summary>
     public const float LowerFloorTop = -41f, LowerFloorBottom = -56f;
+    public static readonly Color LowerCourtColor = new(0.62f, 0.6f, 0.64f);
 
     // Characters: the parents stand on the floor; bodies are capsule-like boxes.
     public static readonly Vector3 PlayerStart = new(14.5f, 1.54f, 0f);
@@ -64,12 +65,13 @@ public static class MatchSceneTuning
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
     public static readonly Vector3 FeverCameraPosition = new(-4f, 9f, -22f), FeverCameraTarget = new(-8f, 6f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
-    /// <summary>The first court's fog; the other courts draw it from 55 to 135.</summary>
+    /// <summary>The showcase camera's track along the front of the court.</summary>
+    public static readonly Vector3 DollyFrom = new(-30f, 9f, -30f), DollyTo = new(30f, 9f, -30f);
+    /// <summary>The park's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
     public const float CameraFieldOfView = 48f;
     public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     public static readonly Color Ambient = new(0.6f, 0.62f, 0.7f);
-    public static readonly Color Lawn = new(0.45f, 0.75f, 0.4f);
 
     // Surfaces.
     /// <summary>A dull court: characters land without bouncing and a ball that lands stays near where it fell.</summary>

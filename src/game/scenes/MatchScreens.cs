@@ -110,7 +110,6 @@ public static class MatchScreens
         BuildWinPanels(gm, ui);
         BuildSkinOffer(gm, ui);
         gm.tournamentCanvas = Hidden(ui, "TournamentCanvas");
-        gm.emojiEnemyCanvas = UiFactory.Rect(ui, "EmojiEnemyCanvas").gameObject;
         gm.winEffects = new GameObject("WinEffects");
         gm.looseEffects = new GameObject("LooseEffects");
         gm.looseEffectsCOnfete = new GameObject("LooseEffectsConfetti");

@@ -13,6 +13,9 @@ namespace HopsyRally.Game.Scenes;
 /// <summary>The referee on its stand by the net, the line judge, and the two crowds on their stands.</summary>
 public static class PeopleBuilder
 {
+    /// <summary>The pivot a figure's head turns on.</summary>
+    public const string HeadPivotName = "HeadPivot";
+
     public static void Build(GameManager gm)
     {
         var referee = Node("Referee", localPosition: T.RefereePosition);
@@ -67,9 +70,15 @@ public static class PeopleBuilder
         if (striped)
             for (int i = 0; i < 3; i++)
                 Part(PrimitiveType.Cylinder, new Look("stripe", Color.white), "Stripe", body, new Vector3(0f, -0.7f + i * 0.45f, 0f), new Vector3(1.62f, 0.08f, 1.42f));
-        Part(PrimitiveType.Sphere, skin, "Head", body, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.3f, 1.3f));
+        // The head turns on its own pivot (the referee's follows the ball); it faces the pivot's forward,
+        // and starts facing the court's front.
+        var head = Node(HeadPivotName, body, new Vector3(0f, 1.35f, 0f));
+        head.transform.localRotation = EulerAngles.ToQuaternion(0f, 180f, 0f);
+        var face = Node("Face", head);
+        face.transform.localRotation = EulerAngles.ToQuaternion(0f, 180f, 0f);
+        Part(PrimitiveType.Sphere, skin, "Head", face, Vector3.Zero, new Vector3(1.3f, 1.3f, 1.3f));
         foreach (float side in new[] { -1f, 1f })
-            Part(PrimitiveType.Sphere, new Look("eye", new Color(0.1f, 0.1f, 0.14f)), "Eye", body, new Vector3(side * 0.25f, 1.45f, -0.6f), new Vector3(0.18f, 0.24f, 0.1f));
+            Part(PrimitiveType.Sphere, new Look("eye", new Color(0.1f, 0.1f, 0.14f)), "Eye", face, new Vector3(side * 0.25f, 0.1f, -0.6f), new Vector3(0.18f, 0.24f, 0.1f));
         foreach (var (arm, side) in new[] { ("LeftArm", -1f), ("RightArm", 1f) })
         {
             var pivot = Node(arm, body, new Vector3(side * 0.8f, 0.3f, 0f));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HopsyRally.Game.Court.Courts;
+using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Scenes.Loaders;
 using HopsyRally.Game.Tournament.Roster;
@@ -43,6 +45,9 @@ public static class RosterScene
         public static readonly Color[] Background =
         [
             new(0.55f, 0.35f, 0.95f), new(1f, 0.45f, 0.65f), new(0.2f, 0.75f, 0.85f), new(1f, 0.6f, 0.25f),
+            new(0.35f, 0.55f, 1f), new(0.95f, 0.35f, 0.5f), new(0.3f, 0.8f, 0.6f), new(1f, 0.72f, 0.3f),
+            new(0.7f, 0.4f, 0.9f), new(0.25f, 0.65f, 0.95f), new(1f, 0.5f, 0.4f), new(0.45f, 0.75f, 0.35f),
+            new(0.85f, 0.45f, 0.8f),
         ];
         public static readonly Color Ambient = new(0.62f, 0.6f, 0.7f);
         public static readonly Vector3 SunEuler = new(45f, -30f, 0f);
@@ -72,9 +77,10 @@ public static class RosterScene
         var mainCamera = Camera("RosterCamera", Tuning.CameraPosition, Tuning.CameraTarget, 0);
         var nextCamera = Camera("NextCam", Tuning.NextCameraPosition, Tuning.NextCameraTarget, 10);
         nextCamera.gameObject.SetActive(false);
-        var fader = Node("BackgroundColors").AddComponent<BackgroundColorFader>();
-        fader.palette = Tuning.Background;
-        fader.cameras = [mainCamera, nextCamera];
+        // One fader paints both views, so the camera change keeps the colour.
+        var fader = mainCamera.gameObject.AddComponent<LerpColor>();
+        fader.theColors = Tuning.Background;
+        fader.followers = [nextCamera];
 
         BuildStage();
         BuildBalloons();
@@ -104,6 +110,7 @@ public static class RosterScene
         script.changeBackground = fader;
         (script.NextLevelName, script.NextEmoji) = NextOpponentPanels(ui);
         script.FadeOut = FadeOut(ui);
+        SmileyRow(ui);
         script.InstantLoadScene = Node("SceneLoader").AddComponent<LoadScene>();
 
         BuildChampionCorner(tournamentScene);
@@ -274,6 +281,32 @@ public static class RosterScene
         LocalizationUIText.Bind(vs, "VS");
         bubble.gameObject.SetActive(false);
         return (panel.gameObject, bubble.gameObject);
+    }
+
+    /// <summary>
+    /// Three random smileys in a white pill in the bottom-right corner, popping in as the scene opens;
+    /// the corner stays clear of the figures, names and ranks in both camera views.
+    /// </summary>
+    private static void SmileyRow(Transform ui)
+    {
+        const float face = 84f, spacing = 96f;
+        var size = new Vector2(3 * spacing + 24f, face + 24f);
+        var pill = UiFactory.Image(ui, "SmileyRow", UiStyle.Surface, size.Y * 0.5f, size);
+        pill.rectTransform.Anchor(new Vector2(1f, 0f), new Vector2(-28f, 28f), size);
+        pill.shadowColor = UiStyle.Shadow;
+        pill.raycastTarget = false;
+        var row = pill.gameObject.AddComponent<EmojiTornamentManager>();
+        row.smileyEmoticons = EmojiPictures.Set(EmojiPictures.Smiley);
+        var slots = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            slots[i] = UiFactory.Image(pill.transform, $"Smiley{i + 1}", Color.white, 0f, new Vector2(face, face));
+            slots[i].rectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * spacing, 0f), new Vector2(face, face));
+            slots[i].preserveAspect = true;
+            slots[i].raycastTarget = false;
+        }
+        (row.position1, row.position2, row.position3) = (slots[0], slots[1], slots[2]);
+        pill.gameObject.AddComponent<UiWindow>().duration = 0.3f;
     }
 
     private static GameObject FadeOut(Transform ui)

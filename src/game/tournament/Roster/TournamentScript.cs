@@ -1,10 +1,12 @@
 using System.Collections;
+using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes.Loaders;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Services.Vibration;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Tournament.Roster;
@@ -21,7 +23,7 @@ public class TournamentScript : Behaviour
 
     public HingeJoint? CurrentPlayer, NextPlayer, UpcomingPlayer;
     public GameObject? NextCam, NextLevelName, NextEmoji;
-    public BackgroundColorFader? changeBackground;
+    public LerpColor? changeBackground;
     public GameObject? FadeOut;
     public LoadScene? InstantLoadScene;
 
@@ -84,10 +86,11 @@ public class TournamentScript : Behaviour
 
     /// <summary>
     /// A light vibration. The match controller that gives them in the match scene is not in this scene,
-    /// so the pulse is given here, under the same setting (a stored 0 means vibration on).
+    /// so the pulse is asked of the vibration service here, under the same setting (a stored 0 means
+    /// vibration on).
     /// </summary>
     private static void LightHaptic()
     {
-        if (PlayerPrefs.GetInt(MatchKeys.AllowHaptic) == 0) CameraShake.Pulse(ShakeStrength.Light);
+        if (PlayerPrefs.GetInt(MatchKeys.AllowHaptic) == 0) VibrationService.Of(Engine.Current).Pulse(ShakeStrength.Light);
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Presentation;
+using HopsyRally.Platform.UI;
+
+namespace HopsyRally.Game.Court.Reactions;
+
+/// <summary>
+/// Keeps a reaction bubble level with its character across the screen: each frame the bubble's
+/// horizontal place follows the character as the drawing camera sees it, while its height stays as
+/// built, below the court where the ball never flies. It stays inside the screen's edges.
+/// </summary>
+public sealed class BubbleFollower : Behaviour
+{
+    public Transform? target;
+    /// <summary>Canvas units kept between the bubble's centre and the screen's side edges.</summary>
+    public float edgeMargin = 140f;
+
+    protected override void LateUpdate()
+    {
+        if (target is null || !target) return;
+        var rect = GetComponent<RectTransform>();
+        var canvas = rect?.canvas;
+        var cameras = CameraSystem.Of(Platform.Runtime.Engine.Current);
+        if (rect is null || canvas is null || !cameras.hasView) return;
+        if (ScreenX(cameras.view, target.position) is not { } x) return;
+        float canvasWidth = canvas.size.X;
+        float canvasX = Math.Clamp(x * canvasWidth, edgeMargin, Math.Max(edgeMargin, canvasWidth - edgeMargin));
+        // Anchored at the bottom-left corner, so the anchored x is the canvas x.
+        rect.anchoredPosition = new Vector2(canvasX, rect.anchoredPosition.Y);
+    }
+
+    /// <summary>Where <paramref name="world"/> appears across the screen (0 left edge, 1 right edge); null behind the camera.</summary>
+    internal static float? ScreenX(CameraView view, Vector3 world)
+    {
+        var local = Vector3.Transform(world - view.position, Quaternion.Inverse(view.rotation));
+        if (local.Z <= 0.01f) return null;
+        var e = Platform.Runtime.Engine.Current;
+        float aspect = e.screenHeight > 0 ? (float)e.screenWidth / e.screenHeight : 16f / 9f;
+        float f = 1f / MathF.Tan(view.fieldOfView * MathF.PI / 360f);
+        return local.X * f / aspect / local.Z * 0.5f + 0.5f;
+    }
+}
