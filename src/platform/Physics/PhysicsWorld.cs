@@ -109,7 +109,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         _step++;
-        long _p0 = System.Diagnostics.Stopwatch.GetTimestamp();
         AttachWaiting();
         MakeWaitingJoints();
         SyncStatics();
@@ -120,28 +119,19 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
             var rb = cf.GetComponent<Rigidbody>();
             if (rb is not null && rb.jbody is not null) rb.force += cf.force;
         }
-        long _q2 = System.Diagnostics.Stopwatch.GetTimestamp(); HopsyRally.Platform.Runtime.Prof.Add("q.statics", _q2 - _p0);
         for (int i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i], dt);
-        HopsyRally.Platform.Runtime.Prof.Add("q.sync", System.Diagnostics.Stopwatch.GetTimestamp() - _q2);
         _sweep.RecordStarts(_bodies);
 
         _tracker.BeginStep(_step);
         _contactsTaken = false;
-        long _p2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _jitter.Step(dt, multiThread: false);
-        HopsyRally.Platform.Runtime.Prof.Add("p.jitter", System.Diagnostics.Stopwatch.GetTimestamp() - _p2);
-        { var dtm = _jitter.DebugTimings; for (int k = 0; k < dtm.Length; k++) HopsyRally.Platform.Runtime.Prof.Add("j." + (World.Timings)k, (long)(dtm[k] * 1e6)); }
         if (!_contactsTaken) _tracker.TakeContacts();
         RecoverNonFiniteBodies();
 
-        long _p4 = System.Diagnostics.Stopwatch.GetTimestamp();
         _sweep.Resolve(_bodies);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
-        long _p5 = System.Diagnostics.Stopwatch.GetTimestamp(); HopsyRally.Platform.Runtime.Prof.Add("p.sweepwrite", _p5 - _p4);
         _triggerPass.Collect(_bodies);
-        long _p6 = System.Diagnostics.Stopwatch.GetTimestamp(); HopsyRally.Platform.Runtime.Prof.Add("p.trigger", _p6 - _p5);
         _tracker.Dispatch();
-        HopsyRally.Platform.Runtime.Prof.Add("p.dispatch", System.Diagnostics.Stopwatch.GetTimestamp() - _p6);
     }
 
     private readonly List<Arbiter> _poisonedContacts = new();
