@@ -9,7 +9,8 @@ namespace HopsyRally.Bench;
 /// skill: per difficulty level, the share of points it wins and the net crossings per point.
 /// Goals: at level 0 it wins most points and rallies average at least 3 crossings; its share falls
 /// from level 0 to level 5; no point lasts longer than 60 s, and the long-rally backstop never
-/// has to end one; no errors.
+/// has to end one; no errors. It also reports how high the ball flies (the camera must keep it in
+/// view): its height over all frames of play, and each point's highest ball.
 /// </summary>
 public sealed class PlayabilityBenchmark : IBenchmark
 {
@@ -23,8 +24,9 @@ public sealed class PlayabilityBenchmark : IBenchmark
         var skill = args.SkipWhile(a => a != "--skill").Skip(1).Select(AutoplaySkill.Named).FirstOrDefault() ?? AutoplaySkill.Default;
         double firstShare = 0, lastShare = 0, longest = 0;
         int errors = 0, backstopTotal = 0;
-        Console.WriteLine("level | points | player share | mean crossings | median crossings | longest point s | points over 60 s | ended by backstop");
-        for (int level = 0; level <= 5; level++)
+        Console.WriteLine("level | points | player share | mean crossings | median crossings | longest point s | points over 60 s | ended by backstop | ball height p50 / p90 | highest per point median / p90");
+        int firstLevel = Arg(args, "--from-level", 0), lastLevel = Arg(args, "--to-level", 5);
+        for (int level = firstLevel; level <= lastLevel; level++)
         {
             int backstop = 0;
             Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage)) backstop++; };
@@ -53,13 +55,20 @@ public sealed class PlayabilityBenchmark : IBenchmark
             if (run.firstError is { } first) Console.WriteLine($"level{level}_first_error: {first}");
             if (level == 0) firstShare = share;
             if (level == 5) lastShare = share;
-            Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1} | {overMinute} | {backstop}");
+            var heights = run.ballHeights.OrderBy(h => h).ToArray();
+            var highest = pts.Select(p => p.highestBall).Where(float.IsFinite).Where(h => h > float.MinValue).OrderBy(h => h).ToArray();
+            float h50 = Quantile(heights, 0.5), h90 = Quantile(heights, 0.9), top50 = Quantile(highest, 0.5), top90 = Quantile(highest, 0.9);
+            Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1} | {overMinute} | {backstop} | {h50:F1} / {h90:F1} | {top50:F1} / {top90:F1}");
             Console.WriteLine($"level{level}_player_share: {share:F3}");
             Console.WriteLine($"level{level}_mean_crossings: {mean:F2}");
             Console.WriteLine($"level{level}_median_crossings: {median:F1}");
             Console.WriteLine($"level{level}_longest_point_seconds: {maxSeconds:F1}");
             Console.WriteLine($"level{level}_points_over_60s: {overMinute}");
             Console.WriteLine($"level{level}_ended_by_backstop: {backstop}");
+            Console.WriteLine($"level{level}_ball_height_p50: {h50:F1}");
+            Console.WriteLine($"level{level}_ball_height_p90: {h90:F1}");
+            Console.WriteLine($"level{level}_highest_per_point_median: {top50:F1}");
+            Console.WriteLine($"level{level}_highest_per_point_p90: {top90:F1}");
         }
         Console.WriteLine($"longest_point_seconds: {longest:F1}");
         Console.WriteLine($"ended_by_backstop: {backstopTotal}");
@@ -68,6 +77,10 @@ public sealed class PlayabilityBenchmark : IBenchmark
         Console.WriteLine($"level0_player_share: {firstShare:F3}");
         return 0;
     }
+
+    /// <summary>The value below which a share <paramref name="q"/> of the sorted values lie (NaN if none).</summary>
+    private static float Quantile(float[] sorted, double q) =>
+        sorted.Length == 0 ? float.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
 
     private static int Arg(string[] args, string name, int fallback)
     {

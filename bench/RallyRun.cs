@@ -10,7 +10,7 @@ using HopsyRally.Platform.Storage;
 namespace HopsyRally.Bench;
 
 /// <summary>One point as the headless event reported it.</summary>
-internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds);
+internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds, float highestBall);
 
 /// <summary>
 /// A seeded headless run of the real game at one difficulty level, played by the autoplay player
@@ -21,6 +21,9 @@ internal sealed class RallyRun : IDisposable
     public readonly Engine engine;
     public readonly HeadlessRunner runner;
     public readonly List<PointResult> points = new();
+    /// <summary>The ball's height at every frame of play (served, point not yet decided).</summary>
+    public readonly List<float> ballHeights = new();
+    private float _highest = float.MinValue;
     public readonly AutoplayPlayer bot;
     /// <summary>The first error-level log line of the run, to say what went wrong.</summary>
     public string? firstError;
@@ -44,7 +47,9 @@ internal sealed class RallyRun : IDisposable
             points.Add(new PointResult(
                 r.GetProperty("scorer").GetString() == "player",
                 r.GetProperty("crossings").GetInt32(),
-                r.GetProperty("rallySeconds").GetDouble()));
+                r.GetProperty("rallySeconds").GetDouble(),
+                _highest));
+            _highest = float.MinValue;
         });
         _errorsAtStart = Log.errorCount;
         _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
@@ -59,7 +64,17 @@ internal sealed class RallyRun : IDisposable
     public TimeSpan PlayPoints(int count, int maxFrames)
     {
         var sw = Stopwatch.StartNew();
-        runner.RunUntil(() => points.Count >= count, maxFrames);
+        runner.RunUntil(() =>
+        {
+            var gm = GameManager._theGamemanagerInstance;
+            if (gm is not null && gm.gameStarted && gm.matchStarted && gm.ballObject)
+            {
+                float y = gm.ballObject!.transform.position.Y;
+                ballHeights.Add(y);
+                _highest = MathF.Max(_highest, y);
+            }
+            return points.Count >= count;
+        }, maxFrames);
         return sw.Elapsed;
     }
 

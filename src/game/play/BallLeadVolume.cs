@@ -20,12 +20,9 @@ public sealed class BallLeadVolume : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (ball is null || !ball) return;
-        // Where the ball will be after this step, plus the lead. A volume travels as a kinematic body
-        // rather than being teleported, so the physics world does not rebuild its broad-phase entry
-        // every step; a plain marker is simply put there.
-        var ahead = ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime);
-        if (_body is not null) _body.MovePosition(ahead);
-        else transform.position = ahead;
+        if (ball is null || !ball || _body is null) return;
+        // Where the ball will be after this step, plus the lead. Moved as a kinematic body rather
+        // than teleported, so the physics world does not rebuild its broad-phase entry every step.
+        _body.MovePosition(ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime));
     }
 }

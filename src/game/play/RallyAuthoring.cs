@@ -272,7 +272,7 @@ public static class RallyAuthoring
         follow.enabled = isSecond;
         // The opponent follows a point a moment ahead of the ball, so that its follower's lag does not
         // leave it on the net side of a ball it should send back over the net.
-        follow.target = AimMarker(ball, c.parent.name + "Aim");
+        follow.target = AimPoint(ball, c.parent.name + "Aim");
         follow.isEnemy = true;
         follow.isEnemy2 = isSecond;
 
@@ -297,13 +297,11 @@ public static class RallyAuthoring
         return kick;
     }
 
-    private static Transform AimMarker(GameObject ball, string name)
+    private static Transform AimPoint(GameObject ball, string name)
     {
         var go = new GameObject(name);
         go.transform.position = ball.transform.position;
-        var lead = go.AddComponent<BallLeadVolume>();
-        lead.ball = ball.GetComponent<Rigidbody>();
-        lead.leadSeconds = T.OpponentAimLeadSeconds;
+        go.AddComponent<FollowerAim>().ball = ball.GetComponent<Rigidbody>();
         return go.transform;
     }
 

@@ -22,8 +22,12 @@ public static class RallyTuning
     /// ball that could not spin would stick to the rough head and go straight up again and again.
     /// </summary>
     public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezePositionZ;
-    /// <summary>A light extra pull on top of gravity; the difficulty's growth step deepens it every physics step.</summary>
-    public static readonly Vector3 ConstantForceStart = new(0f, -100f, 0f);
+    /// <summary>
+    /// A strong extra pull on top of gravity (about twice the fall of the characters), so flights stay
+    /// low enough to be seen whole and snappy enough to cross the net every few seconds; the
+    /// difficulty's growth step deepens it every physics step.
+    /// </summary>
+    public static readonly Vector3 ConstantForceStart = new(0f, -900f, 0f);
     /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
     public const float SmashStrength = 2.2f;
 
@@ -72,8 +76,6 @@ public static class RallyTuning
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
     public const float KickLeadSeconds = 0.28f;
     public const float KickVolumeRadius = 1.3f;
-    /// <summary>How far ahead of the ball, in time, the point runs that the opponent's follower chases.</summary>
-    public const float OpponentAimLeadSeconds = 0.12f;
     /// <summary>
     /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
     /// touches the net) to a little over a ball's width short of the end wall, so that a ball dropping
@@ -104,8 +106,11 @@ public static class RallyTuning
     public const float SmashSweepSeconds = 1.6f;
 
     // ---- fail-safes ----
-    /// <summary>Below this height (or beyond the walls) the ball has left the playing area.</summary>
-    public const float FallOutY = -30f;
+    /// <summary>
+    /// Below this height (or beyond the walls) the ball has left the playing area: under the lower
+    /// court that a collapsed court drops play onto (its floor is at about −56).
+    /// </summary>
+    public const float FallOutY = -70f;
     public const float FallOutHalfLength = 40f, FallOutHalfDepth = 25f;
     /// <summary>A ball nearly still for this long somewhere no rule covers (on the net) ends the point.</summary>
     public const float StuckSeconds = 3f;

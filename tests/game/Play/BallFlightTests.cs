@@ -42,7 +42,8 @@ public class BallFlightTests
         var force = c.ball.GetComponent<ConstantForce>()!;
         var before = force.force;
         RunSteps(c, 500); // ten seconds
-        Assert.Equal(before.Y - 10f, force.force.Y, 2);
+        // Five hundred float steps on a force of some hundreds: rounding of a few hundredths.
+        Assert.Equal(before.Y - 10f, force.force.Y, 0.05f);
         Assert.Equal(before.X, force.force.X);
         Assert.Equal(before.Z, force.force.Z);
     }
