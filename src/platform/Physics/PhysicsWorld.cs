@@ -187,17 +187,18 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         var t = rb.transform;
         if (t.poseVersion != rb.writtenPoseVersion)
         {
-            // The game moved the object (or a parent): teleport, keeping the velocity. Each pose setter
-            // re-inserts every volume of the body into the broad phase, so a changed turn is written
-            // straight into the body's data and one setter call moves both.
+            // The game moved the object (or a parent): teleport, keeping the velocity.
             var position = t.position.ToJ();
             var rotation = t.rotation;
-            if (position != jb.Position)
+            bool turned = rotation != jb.Orientation.ToQ();
+            if (turned)
             {
-                jb.Data.Orientation = rotation.ToJ();
-                jb.Position = position;
+                // The pose setters refresh the inertia and re-insert every volume into the broad phase;
+                // one call moves both position and turn.
+                jb.Data.Position = position;
+                jb.Orientation = rotation.ToJ();
             }
-            else if (rotation != jb.Orientation.ToQ()) jb.Orientation = rotation.ToJ();
+            else if (position != jb.Position) Shift(rb, jb, position);
             rb.writtenPoseVersion = t.poseVersion;
         }
         var volumes = rb.volumes;
@@ -213,6 +214,21 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         if (rb.isKinematic) MoveKinematic(rb, jb, dt);
         else PushDynamic(rb, jb, dt);
         rb.ClearPushes();
+    }
+
+    /// <summary>
+    /// Moves a body without turning it (a follower gliding a character along the court, every step).
+    /// Only its solid volumes need their broad-phase entries at once, for this step's contacts; the
+    /// solver never sees triggers (their overlaps are found here), and their entries are refreshed
+    /// by the step itself.
+    /// </summary>
+    private void Shift(Rigidbody rb, JBody jb, JVector position)
+    {
+        jb.Data.Position = position;
+        jb.ClearContactCache();
+        var volumes = rb.volumes;
+        for (int i = 0; i < volumes.Count; i++)
+            if (!volumes[i].isTrigger) _jitter.DynamicTree.Update(volumes[i].shape!);
     }
 
     private void PushDynamic(Rigidbody rb, JBody jb, float dt)

@@ -28,6 +28,30 @@ public class BodySyncTests
     }
 
     [Fact]
+    public void A_body_glided_by_its_transform_every_step_meets_solids_and_triggers_in_its_path()
+    {
+        using var s = new PhysicsScene(gravity: false);
+        s.Box("wall", new Vector3(6, 0, 0), new Vector3(1, 4, 4));
+        s.Box("zone", new Vector3(3, 0, 0), new Vector3(1, 4, 4), trigger: true);
+        var ball = s.Ball("ball", Vector3.Zero);
+        var seen = ball.gameObject.AddComponent<Recorder>();
+        var probe = new GameObject("probe", ball.transform);
+        var sensor = probe.AddComponent<SphereCollider>();
+        sensor.isTrigger = true;
+        sensor.radius = 0.8f;
+        // Glided 0.25 a step, as a follower moves a character: into the wall's face after 22 steps.
+        for (int i = 1; i <= 30; i++)
+        {
+            ball.transform.position = new Vector3(MathF.Min(0.25f * i, 5.2f), 0, 0);
+            s.Steps(1);
+        }
+        // The zone meets both volumes; the sensor also meets the wall.
+        Assert.Equal(2, seen.Of("TriggerEnter").Count(e => e.EndsWith(":zone")));
+        Assert.Single(seen.Of("TriggerEnter"), e => e.EndsWith(":wall"));
+        Assert.Contains(seen.contacts, c => c.phase == "CollisionEnter" && c.other == "wall");
+    }
+
+    [Fact]
     public void A_dynamic_body_writes_its_turn_back_to_its_transform()
     {
         using var s = new PhysicsScene(gravity: false);
