@@ -5,11 +5,10 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Game.Play;
 
 /// <summary>
-/// The point the opponent's follower chases: ahead of the ball on its flight by the follower's own
-/// smoothing time, which is about how far a smoothed follower trails a moving target. So the slow
-/// followers of the easy levels still arrive under the ball, a little on its far side, instead of
-/// always being a step late; the levels still differ in how quickly they react to a new flight and
-/// in the offsets they keep.
+/// The point the opponent's follower chases: a moment ahead of the ball on its flight, so that the
+/// follower, which trails what it follows by about its smoothing time, still arrives under the ball
+/// and a little on its far side. The lead covers part of the slower followers' extra lag on the easy
+/// levels, so they still return balls, while leaving them clearly behind the quick ones.
 /// </summary>
 public sealed class FollowerAim : Behaviour
 {
@@ -19,7 +18,8 @@ public sealed class FollowerAim : Behaviour
 
     protected override void Start()
     {
-        if (Controller.Current is { } gm) leadSeconds = gm.ballSmootnessHardnes;
+        float smoothing = Controller.Current?.ballSmootnessHardnes ?? 0f;
+        leadSeconds = RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * smoothing;
     }
 
     protected override void FixedUpdate()

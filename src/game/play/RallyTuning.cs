@@ -77,6 +77,11 @@ public static class RallyTuning
     public const float KickLeadSeconds = 0.28f;
     public const float KickVolumeRadius = 1.3f;
     /// <summary>
+    /// How far ahead of the ball the point runs that the opponent's follower chases: a fixed lead
+    /// plus this share of the follower's smoothing time (its lag), which the difficulty sets.
+    /// </summary>
+    public const float OpponentAimLeadSeconds = 0.1f, OpponentAimLagShare = 0.4f;
+    /// <summary>
     /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
     /// touches the net) to a little over a ball's width short of the end wall, so that a ball dropping
     /// down the wall meets a head's shoulder and comes off it instead of bouncing straight up on it for

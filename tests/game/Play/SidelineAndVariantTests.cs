@@ -114,3 +114,24 @@ public class SidelineAndVariantTests
         Assert.True(nearWall < 10f, $"the ball stayed by the wall for {nearWall} s");
     }
 }
+
+public class OpponentAimTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_opponent_follows_a_point_ahead_of_the_ball_by_a_lead_that_grows_with_its_lag(int level)
+    {
+        using var c = new RallyCourt(level: level);
+        var aim = c.EnemyFollow.target!.GetComponent<FollowerAim>()!;
+        c.Serve();
+        float expected = RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * c.gm.ballSmootnessHardnes;
+        Assert.Equal(expected, aim.leadSeconds, 4);
+        c.Seconds(0.3f);
+        var ball = c.BallBody;
+        var ahead = aim.transform.position - ball.transform.position;
+        var v = ball.velocity;
+        // Set at the last physics step, one step's travel more than the lead.
+        Assert.Equal(v.Y * (expected + c.engine.Time.fixedDeltaTime), ahead.Y, 0.6f);
+    }
+}
