@@ -66,6 +66,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
             Gravity = JVector.Zero,
             // Sleeping bodies would stop reporting the overlaps they rest in.
             AllowDeactivation = false,
+            // Contacts in a repeatable order: the default order follows where the solver's memory happens
+            // to lie, so the same seed played out differently from one process to the next.
+            SolveMode = SolveMode.Deterministic,
         };
         var filter = new VolumeFilter(_jitter, _layers);
         _jitter.BroadPhaseFilter = filter;
