@@ -66,7 +66,10 @@ public static class ContactEffectsAuthoring
         trail.burstCount = 0;
         trail.radius = R.BallRadius;
         DressFireTrail(trail);
-        ball.AddComponent<FireBall>().fireEffect = trail;
+        var fire = ball.AddComponent<FireBall>();
+        fire.fireEffect = trail;
+        fire.onAbove = E.FireOnAbove;
+        fire.offBelow = E.FireOffBelow;
         if (ball.FindDescendant("FireTrail")?.GetComponent<ParticleEmitter>() is { } smashTrail) DressFireTrail(smashTrail);
     }
 

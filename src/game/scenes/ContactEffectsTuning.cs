@@ -39,6 +39,13 @@ public static class ContactEffectsTuning
     public static readonly Color GlowStart = new(1f, 0.97f, 0.75f, 0.9f);
     public static readonly Color GlowEnd = new(1f, 0.8f, 0.4f, 0f);
 
+    /// <summary>
+    /// Contact speeds that light and put out the fire trail. This game's heads meet the ball at about
+    /// 20 units/s typically and 46 at the hardest tenth of contacts (autoplay, level 2), so the trail
+    /// lights on that hardest tenth; putting it out keeps the four-to-five ratio of lighting.
+    /// </summary>
+    public const float FireOnAbove = 45f, FireOffBelow = 36f;
+
     // The fire trail of a fast ball: yellow flames going orange and rising a little as they fade.
     public const float FireRate = 90f;
     public const float FireLifeMin = 0.22f, FireLifeMax = 0.42f;

@@ -19,6 +19,9 @@ public class FireTrailTests
     public void A_character_contact_lights_the_trail_above_100_puts_it_out_below_80_and_leaves_it_between(bool burning, float speed, bool burningAfter)
     {
         using var rig = new ContactRig();
+        // The component's own limits; the match scene scales them down to its slower ball.
+        rig.fire.onAbove = 100f;
+        rig.fire.offBelow = 80f;
         var trail = rig.fire.fireEffect!;
         if (burning) trail.Play();
         rig.Touch(rig.enemy, speed: speed);
