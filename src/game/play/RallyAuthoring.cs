@@ -19,13 +19,15 @@ namespace HopsyRally.Game.Play;
 public static class RallyAuthoring
 {
     /// <summary>
-    /// Physics layers of the rally. The probes (smash volumes, the "KickBall" volume and the
+    /// Physics layers of the match scene. The probes (smash volumes, the "KickBall" volume and the
     /// characters' touch zones) touch only the ball and the characters' bodies, so they never trip the
-    /// ground and net-area volumes or one another.
+    /// ground and net-area volumes or one another. The characters' heads touch only the ball: a head
+    /// overlapping the ground or a probe as well as the body would report every arrival twice (the
+    /// opponent would jump with twice the push). The scene's other layers are listed here too, so no two
+    /// uses ever share one by accident: the ball-only trigger volumes of the contact effects, and the
+    /// falling pieces of a collapsed court.
     /// </summary>
-    /// The characters' heads touch only the ball: a head overlapping the ground or a probe as well as
-    /// the body would report every arrival twice (the opponent would jump with twice the push).
-    public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10, HeadLayer = 11;
+    public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10, HeadLayer = 11, BallOnlyLayer = 12, DebrisLayer = 13;
 
     public static readonly Color FireColor = new(1f, 0.42f, 0.1f);
     public static readonly Color SparkColor = new(1f, 0.95f, 0.5f);

@@ -20,7 +20,7 @@ namespace HopsyRally.Game.Scenes;
 public static class BrokenCourtBuilder
 {
     /// <summary>Falling pieces collide with the floors and one another, never with the ball, the characters or the rally's probes.</summary>
-    public const int DebrisLayer = 11;
+    public const int DebrisLayer = RallyAuthoring.DebrisLayer;
 
     private static readonly Color Rock = new(0.3f, 0.27f, 0.3f);
     private static readonly Color Crack = new(0.12f, 0.1f, 0.12f);

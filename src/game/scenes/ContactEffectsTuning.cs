@@ -1,3 +1,4 @@
+using HopsyRally.Game.Play;
 using HopsyRally.Platform.Maths;
 
 namespace HopsyRally.Game.Scenes;
@@ -66,5 +67,5 @@ public static class ContactEffectsTuning
     public const float FatalityHeight = 3f;
 
     /// <summary>The layer of the volumes that only the ball may touch.</summary>
-    public const int BallOnlyLayer = 11;
+    public const int BallOnlyLayer = RallyAuthoring.BallOnlyLayer;
 }
