@@ -17,11 +17,12 @@ public static class RallyTuning
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
     /// <summary>
-    /// The rally is played in the court's x-y plane, and the ball spins only about the axis across it:
-    /// a header that meets the ball off-centre rolls it off the head and sends it on sideways, where a
-    /// ball that could not spin would stick to the rough head and go straight up again and again.
+    /// The rally is played in the court's x-y plane and the ball does not spin (the super smash frees
+    /// it). With slippery heads a ball that cannot spin still comes off a header cleanly; a spinning ball
+    /// rolled off the player's head over the net almost every time, so it never dropped by the net for a
+    /// smash (about one smash in twenty points instead of one in four).
     /// </summary>
-    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezePositionZ;
+    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
     /// <summary>
     /// A strong extra pull on top of gravity (about twice the fall of the characters), so flights stay
     /// low enough to be seen whole and snappy enough to cross the net every few seconds; the
@@ -42,8 +43,8 @@ public static class RallyTuning
     /// </summary>
     public const float CharacterBounciness = 0.35f;
     public const PhysicMaterialCombine CharacterBounceCombine = PhysicMaterialCombine.Maximum;
-    /// <summary>Rough heads: a header lifts the ball along the contact instead of letting it skid down the face.</summary>
-    public const float CharacterFriction = 0.6f;
+    /// <summary>Slippery heads: a ball that cannot spin would stick to a rough head and go straight up again and again.</summary>
+    public const float CharacterFriction = 0f;
     /// <summary>How far the head's sphere stands out of the body, so the ball meets the head first.</summary>
     public const float HeadMargin = 0.05f;
     /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>

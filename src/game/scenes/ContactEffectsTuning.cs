@@ -42,8 +42,8 @@ public static class ContactEffectsTuning
 
     /// <summary>
     /// Contact speeds that light and put out the fire trail. This game's heads meet the ball at about
-    /// 20 units/s typically and 46 at the hardest tenth of contacts (autoplay, level 2), so the trail
-    /// lights on that hardest tenth; putting it out keeps the four-to-five ratio of lighting.
+    /// 23 units/s typically and 48 at the hardest tenth of contacts (autoplay, level 2), so the trail
+    /// lights on about that hardest tenth; putting it out keeps the four-to-five ratio of lighting.
     /// </summary>
     public const float FireOnAbove = 45f, FireOffBelow = 36f;
 
