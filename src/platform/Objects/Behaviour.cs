@@ -31,6 +31,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (!awoken || IsDestroyed || !gameObject.activeInHierarchy) return;
+            if (value) Engine.Current.StartsMayRun();
             if (value) Engine.Current.Invoke(this, static b => b.OnEnable(), "OnEnable");
             else Engine.Current.Invoke(this, static b => b.OnDisable(), "OnDisable");
         }

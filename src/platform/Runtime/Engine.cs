@@ -87,6 +87,12 @@ public sealed class Engine : IDisposable
     private readonly List<Behaviour> _lateList = new();
     private readonly List<Behaviour> _all = new();
     private readonly List<Behaviour> _startQueue = new();
+    /// <summary>
+    /// Something happened that can let a queued behaviour start (one joined, woke, or was enabled).
+    /// Behaviours authored disabled wait in the queue for a long time; without this every pass would
+    /// walk them all, several times a frame.
+    /// </summary>
+    private bool _startsMayRun;
     private readonly List<Behaviour> _pendingAdd = new();
     private readonly List<Behaviour> _buildQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
@@ -229,7 +235,9 @@ public sealed class Engine : IDisposable
 
     private void RunStarts()
     {
-        if (_startQueue.Count == 0) return;
+        if (_startQueue.Count == 0 || !_startsMayRun) return;
+        // Cleared first: a Start that enables or wakes another behaviour sets it again for the next pass.
+        _startsMayRun = false;
         int write = 0;
         // Starts may add behaviours; those join the queue at the next merge, not this pass.
         int n = _startQueue.Count;
@@ -252,6 +260,7 @@ public sealed class Engine : IDisposable
     private void MergePending()
     {
         if (_pendingAdd.Count == 0) return;
+        _startsMayRun = true;
         for (int i = 0; i < _pendingAdd.Count; i++)
         {
             var b = _pendingAdd[i];
@@ -339,8 +348,12 @@ public sealed class Engine : IDisposable
         if (b.gameObject.activeInHierarchy) Wake(b);
     }
 
+    /// <summary>A behaviour was enabled on an active object: it may be due its Start.</summary>
+    internal void StartsMayRun() => _startsMayRun = true;
+
     private void Wake(Behaviour b)
     {
+        _startsMayRun = true;
         if (!b.awoken)
         {
             b.awoken = true;

@@ -79,6 +79,46 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "d:OnDisable", "d:OnEnable", "d:Update", "d:LateUpdate" }, _journal.Where(e => e != "d:FixedUpdate"));
     }
 
+    private sealed class Enabler : Probe
+    {
+        public Behaviour? other;
+        protected internal override void Start()
+        {
+            base.Start();
+            if (other is not null) other.enabled = true;
+        }
+    }
+
+    [Fact]
+    public void WaitingBehavioursStartAsSoonAsAStartOrAnActivationLetsThem()
+    {
+        // The queue of behaviours waiting for their Start is only walked again when something changed;
+        // these are the changes that must still reach it within the frame.
+        Probe waiting = null!, child = null!;
+        Enabler enabler = null!;
+        GameObject parent = null!;
+        BuildScene(() =>
+        {
+            waiting = TestWorld.Add<Probe>(_journal, "w", enabled: false);
+            enabler = TestWorld.Add<Enabler>(_journal, "e", enabled: false);
+            enabler.other = waiting;
+            parent = new GameObject("parent");
+            child = TestWorld.Add<Probe>(_journal, "c", parent: parent.transform);
+            parent.SetActive(false);
+        });
+        for (int i = 0; i < 3; i++) _engine.Step(1 / 60f);
+        _journal.Clear();
+
+        enabler.enabled = true;
+        _engine.Step(1 / 60f);
+        Assert.True(_journal.IndexOf("w:Start") >= 0 && _journal.IndexOf("w:Start") < _journal.IndexOf("w:Update"));
+
+        _journal.Clear();
+        parent.SetActive(true);
+        _engine.Step(1 / 60f);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, _journal.Where(e => e.StartsWith("c:") && e != "c:FixedUpdate"));
+    }
+
     [Fact]
     public void InactiveObjectWakesOnFirstActivationAndStopsUpdating()
     {
