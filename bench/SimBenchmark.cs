@@ -23,6 +23,28 @@ public sealed class SimBenchmark : IBenchmark
         catch (UnauthorizedAccessException) { return 0; }
     }
 
+    /// <summary>
+    /// Allocation per frame of play alone: frames in which the scene was loaded, or that run the new
+    /// scene's first Starts, are left out, since every point builds the scene afresh by design.
+    /// </summary>
+    private static double RallyFrameAllocation(RallyRun run)
+    {
+        const int frames = 60 * 120;
+        long bytes = 0, counted = 0;
+        int lastLoad = run.engine.Scenes.loadCount, sinceLoad = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.runner.RunFrames(1);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (run.engine.Scenes.loadCount != lastLoad) { lastLoad = run.engine.Scenes.loadCount; sinceLoad = 0; continue; }
+            if (++sinceLoad <= 2) continue;
+            bytes += used;
+            counted++;
+        }
+        return counted == 0 ? 0 : bytes / (double)counted;
+    }
+
     public int Run(string[] args)
     {
         const float simSeconds = 600f;
@@ -48,6 +70,7 @@ public sealed class SimBenchmark : IBenchmark
         Console.WriteLine($"frame_ms: {wall * 1000.0 / frames:F4}");
         Console.WriteLine($"frame_budget_share: {wall * 1000.0 / frames / (1000.0 / 60.0):F4}");
         Console.WriteLine($"allocated_bytes_per_frame: {alloc / (double)frames:F0}");
+        Console.WriteLine($"allocated_bytes_per_rally_frame: {RallyFrameAllocation(run):F1}");
         Console.WriteLine($"errors: {run.errors}");
         // The simulating thread's processor time is steadier than wall time on a busy machine.
         if (cpu > 0)
