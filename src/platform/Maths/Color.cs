@@ -28,15 +28,31 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>From 0–255 components.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Parses "#rgb", "#rrggbb" or "#rrggbbaa" (the leading # is optional).</summary>
-    public static bool TryParseHtml(string text, out Color color)
+    private static readonly Dictionary<string, Color> HtmlNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["red"] = new(1f, 0f, 0f), ["cyan"] = new(0f, 1f, 1f), ["aqua"] = new(0f, 1f, 1f), ["blue"] = new(0f, 0f, 1f),
+        ["darkblue"] = new(0f, 0f, 0.627f), ["lightblue"] = new(0.678f, 0.847f, 0.902f), ["purple"] = new(0.502f, 0f, 0.502f),
+        ["yellow"] = new(1f, 1f, 0f), ["lime"] = new(0f, 1f, 0f), ["fuchsia"] = new(1f, 0f, 1f), ["magenta"] = new(1f, 0f, 1f),
+        ["white"] = new(1f, 1f, 1f), ["silver"] = new(0.753f, 0.753f, 0.753f), ["grey"] = new(0.502f, 0.502f, 0.502f),
+        ["gray"] = new(0.502f, 0.502f, 0.502f), ["black"] = new(0f, 0f, 0f), ["orange"] = new(1f, 0.647f, 0f),
+        ["brown"] = new(0.647f, 0.165f, 0.165f), ["maroon"] = new(0.502f, 0f, 0f), ["green"] = new(0f, 0.502f, 0f),
+        ["olive"] = new(0.502f, 0.502f, 0f), ["navy"] = new(0f, 0f, 0.502f), ["teal"] = new(0f, 0.502f, 0.502f),
+    };
+
+    /// <summary>Reads a colour as a web page writes it: "#rgb", "#rgba", "#rrggbb", "#rrggbbaa" or a basic name.</summary>
+    public static bool TryParseHtml(string? text, out Color color)
     {
         color = white;
-        var s = text.Trim().TrimStart('#');
-        if (s.Length == 3) s = string.Concat(s[0], s[0], s[1], s[1], s[2], s[2]);
-        if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
-        if (s.Length == 6) v = (v << 8) | 0xFF;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        var s = text.Trim();
+        if (HtmlNames.TryGetValue(s, out color)) return true;
+        color = white;
+        if (s[0] != '#') return false;
+        var hex = s[1..];
+        if (hex.Length is 3 or 4) hex = string.Concat(hex.Select(c => new string(c, 2)));
+        if (hex.Length is not (6 or 8)) return false;
+        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
+        if (hex.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }

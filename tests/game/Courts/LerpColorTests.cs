@@ -156,7 +156,7 @@ public class LerpColorTests
     [InlineData("red", 1f, 0f, 0f, 1f)]
     public void Html_colours_read_as_web_pages_write_them(string text, float r, float g, float b, float a)
     {
-        Assert.True(HtmlColor.TryParse(text, out var c));
+        Assert.True(Color.TryParseHtml(text, out var c));
         Near(new Color(r, g, b), c);
         Assert.Equal(a, c.a, 3);
     }
@@ -168,5 +168,5 @@ public class LerpColorTests
     [InlineData("#ggg")]
     [InlineData("#+fff")]
     [InlineData("sky")]
-    public void Text_that_is_not_an_html_colour_does_not_read(string text) => Assert.False(HtmlColor.TryParse(text, out _));
+    public void Text_that_is_not_an_html_colour_does_not_read(string text) => Assert.False(Color.TryParseHtml(text, out _));
 }

@@ -70,7 +70,7 @@ public sealed class LerpColor : Behaviour, ILerpColor
         if (PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1 && PlayerPrefs.GetInt(IgnoreDebugColorKey) == 0)
         {
             var text = PlayerPrefs.GetString(HexBackgroundColorKey);
-            if (HtmlColor.TryParse(text, out var chosen)) debugColor = chosen;
+            if (Color.TryParseHtml(text, out var chosen)) debugColor = chosen;
             else
             {
                 // A colour that does not read keeps the sky as it is, rather than flashing white.
