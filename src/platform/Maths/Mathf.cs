@@ -34,5 +34,15 @@ public static class Mathf
         return length - MathF.Abs(t - length);
     }
 
+    /// <summary>
+    /// Eases 0..1 out with an overshoot: passes 1 and settles back, the way a popping panel lands.
+    /// A larger <paramref name="overshoot"/> springs further past 1.
+    /// </summary>
+    public static float EaseOutBack(float t, float overshoot)
+    {
+        float u = t - 1f;
+        return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
+    }
+
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-6f * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
 }

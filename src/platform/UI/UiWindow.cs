@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Platform.UI;
@@ -69,7 +70,7 @@ public sealed class UiWindow : Behaviour
     {
         // Ease out with a touch of overshoot on the way in, so it lands with a little bounce.
         float t = _shown;
-        float eased = _hiding ? t * t : 1f + 2.2f * MathF.Pow(t - 1f, 3) + 1.2f * MathF.Pow(t - 1f, 2);
+        float eased = _hiding ? t * t : Mathf.EaseOutBack(t, 1.2f);
         _group.alpha = _hiding ? t : Math.Clamp(t * 1.5f, 0f, 1f);
         _group.blocksRaycasts = !_hiding;
         var r = gameObject.GetComponent<RectTransform>()!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Platform.Animation;
+using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Court.Reactions;
@@ -29,10 +30,8 @@ public static class ReactionPop
     {
         if (t < GrowSeconds)
         {
-            // Ease out with overshoot: passes 1 and settles back, like a bubble that springs open.
-            float u = t / GrowSeconds - 1f;
-            const float back = 2.2f;
-            float eased = 1f + (back + 1f) * u * u * u + back * u * u;
+            // A bubble springs open further than a panel pops in.
+            float eased = Mathf.EaseOutBack(t / GrowSeconds, 2.2f);
             return StartScale + (1f - StartScale) * eased;
         }
         float left = Length - t;
