@@ -60,6 +60,13 @@ public sealed class PlayabilityBenchmark : IBenchmark
             float h50 = Quantile(heights, 0.5), h90 = Quantile(heights, 0.9), top50 = Quantile(highest, 0.5), top90 = Quantile(highest, 0.9);
             Console.WriteLine($"{level} | {pts.Count} | {share:P1} | {mean:F2} | {median:F1} | {maxSeconds:F1} | {overMinute} | {backstop} | {h50:F1} / {h90:F1} | {top50:F1} / {top90:F1}");
             Console.WriteLine($"level{level}_player_share: {share:F3}");
+            // How points end: the crossings they reached, and who won them (the player / the opponent).
+            var ends = string.Join("  ", Enumerable.Range(0, 6).Select(c =>
+            {
+                var at = pts.Where(p => c < 5 ? p.crossings == c : p.crossings >= c).ToList();
+                return $"{(c < 5 ? c.ToString() : "5+")}: {at.Count(p => p.playerScored)}/{at.Count(p => !p.playerScored)}";
+            }));
+            Console.WriteLine($"level{level}_points_by_crossings (player/opponent won): {ends}");
             Console.WriteLine($"level{level}_mean_crossings: {mean:F2}");
             Console.WriteLine($"level{level}_median_crossings: {median:F1}");
             Console.WriteLine($"level{level}_longest_point_seconds: {maxSeconds:F1}");

@@ -37,8 +37,7 @@ internal sealed class RallyRun : IDisposable
         RoundManager._roundManager = null;
         PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
         GameScenes.Register(engine);
-        bot = AutoplayPlayer.Install(engine, skill, seed);
-        MatchAutoplay.Install(engine);
+        bot = MatchAutoplay.Install(engine, skill, seed).player;
         engine.Events.Listen((name, line) =>
         {
             if (name != "point") return;

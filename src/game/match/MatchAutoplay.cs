@@ -30,12 +30,19 @@ public sealed class MatchAutoplay : IInputSource
 
     private MatchAutoplay(Engine engine) => _engine = engine;
 
-    /// <summary>Installs the screens' bot and the rally's player, each drawing from the run's seed.</summary>
-    public static MatchAutoplay Install(Engine engine)
+    /// <summary>The rally's player that came with this bot.</summary>
+    public AutoplayPlayer player { get; private set; } = null!;
+
+    /// <summary>
+    /// Installs the screens' bot and the rally's player (at the given skill, default skill otherwise),
+    /// each drawing from the run's seed unless a seed for the player is given. One rally player only:
+    /// a second one would tap on its own and make the character jump twice as high.
+    /// </summary>
+    public static MatchAutoplay Install(Engine engine, AutoplaySkill? skill = null, ulong? playerSeed = null)
     {
         var bot = new MatchAutoplay(engine);
         engine.AddInputSource(bot);
-        AutoplayPlayer.Install(engine, AutoplaySkill.Default, engine.Random.NextUInt());
+        bot.player = AutoplayPlayer.Install(engine, skill ?? AutoplaySkill.Default, playerSeed ?? engine.Random.NextUInt());
         return bot;
     }
 
