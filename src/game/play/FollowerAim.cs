@@ -13,13 +13,16 @@ namespace HopsyRally.Game.Play;
 public sealed class FollowerAim : Behaviour
 {
     public Rigidbody? ball;
+    /// <summary>The player's character follows the player's own smoothing time, not the difficulty's.</summary>
+    public bool forPlayer;
     /// <summary>The lead, in seconds; set from the difficulty's smoothing time when the scene starts.</summary>
     public float leadSeconds;
 
     protected override void Start()
     {
-        float smoothing = Controller.Current?.ballSmootnessHardnes ?? 0f;
-        leadSeconds = RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * smoothing;
+        leadSeconds = forPlayer
+            ? RallyTuning.PlayerAimLeadSeconds + RallyTuning.PlayerAimLagShare * RallyTuning.PlayerSmoothTime
+            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (Controller.Current?.ballSmootnessHardnes ?? 0f);
     }
 
     protected override void FixedUpdate()

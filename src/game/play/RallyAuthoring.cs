@@ -177,6 +177,9 @@ public static class RallyAuthoring
         body.mass = T.CharacterMass;
         // The follower moves it along the court; physics only lifts and drops it.
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        // A pull on top of gravity, as the ball has: a jump is over quickly, so a character that jumped
+        // too soon is back on its feet for the next ball.
+        c.body.AddComponent<ConstantForce>().force = new Vector3(0f, -T.CharacterExtraFall * T.CharacterMass, 0f);
         c.body.tag = tag;
         c.body.layer = CharacterLayer;
         var capsule = c.body.GetComponent<CapsuleCollider>() ?? c.body.AddComponent<CapsuleCollider>();
@@ -210,7 +213,7 @@ public static class RallyAuthoring
         // The controller switches the main characters on at serving; team-mates play from the start.
         var follow = c.parent.AddComponent<FollowBallSmoothly>();
         follow.enabled = isPartner;
-        follow.target = ball.transform;
+        follow.target = AimPoint(ball, c.parent.name + "Aim", forPlayer: true);
         follow.isPlayer = true;
         follow.isPlayer2 = isPartner;
         follow.smoothTime = T.PlayerSmoothTime;
@@ -299,11 +302,13 @@ public static class RallyAuthoring
         return kick;
     }
 
-    private static Transform AimPoint(GameObject ball, string name)
+    private static Transform AimPoint(GameObject ball, string name, bool forPlayer = false)
     {
         var go = new GameObject(name);
         go.transform.position = ball.transform.position;
-        go.AddComponent<FollowerAim>().ball = ball.GetComponent<Rigidbody>();
+        var aim = go.AddComponent<FollowerAim>();
+        aim.ball = ball.GetComponent<Rigidbody>();
+        aim.forPlayer = forPlayer;
         return go.transform;
     }
 

@@ -34,6 +34,8 @@ public static class RallyTuning
 
     // ---- the characters ----
     public const float CharacterMass = 3000f;
+    /// <summary>The characters' fall on top of gravity (units/s²): twice the fall halves a jump's height and time in the air.</summary>
+    public const float CharacterExtraFall = 9.81f;
     public const float CharacterHalfHeight = 1.55f;
     public const float CharacterRadius = 1.4f;
     /// <summary>
@@ -79,17 +81,23 @@ public static class RallyTuning
     public const float KickVolumeRadius = 1.3f;
     /// <summary>
     /// How far ahead of the ball the point runs that the opponent's follower chases: a fixed lead
-    /// plus this share of the follower's smoothing time (its lag), which the difficulty sets.
+    /// plus this share of the follower's smoothing time (its lag), which the difficulty sets. The
+    /// whole lag is made up, so the opponent arrives where its offset puts it; the easy levels stay
+    /// easy through their wide offsets and their slower response to a ball that changes direction.
     /// </summary>
-    public const float OpponentAimLeadSeconds = 0.1f, OpponentAimLagShare = 0.4f;
+    public const float OpponentAimLeadSeconds = 0f, OpponentAimLagShare = 1f;
     /// <summary>
-    /// Each half's box for the constrainer: from a gap at the net (wide enough that a character never
-    /// touches the net) to a little over a ball's width short of the end wall, so that a ball dropping
-    /// down the wall meets a head's shoulder and comes off it instead of bouncing straight up on it for
-    /// ever; the court's depth; any height a jump reaches.
+    /// The player's character makes up all of its lag: a ball coming back over the net runs away from
+    /// the net, and a character that trails it heads the ball into its own end wall.
     /// </summary>
-    public const float HalfBoxNetGap = 3.8f;
-    public const float HalfBoxLength = 17f;
+    public const float PlayerAimLeadSeconds = 0.1f, PlayerAimLagShare = 1f;
+    /// <summary>
+    /// Each half's box for the constrainer: from the net to the end wall, leaving less than a ball's
+    /// width on either side, so that no ball can drop between a character and the net or the wall
+    /// where neither character can reach it; the court's depth; any height a jump reaches.
+    /// </summary>
+    public const float HalfBoxNetGap = 2.2f;
+    public const float HalfBoxLength = 19.9f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
     /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>

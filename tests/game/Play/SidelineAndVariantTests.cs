@@ -115,17 +115,21 @@ public class SidelineAndVariantTests
     }
 }
 
-public class OpponentAimTests
+public class FollowerAimTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(5)]
-    public void The_opponent_follows_a_point_ahead_of_the_ball_by_a_lead_that_grows_with_its_lag(int level)
+    [InlineData(0, false)]
+    [InlineData(5, false)]
+    [InlineData(0, true)]
+    public void Each_follower_chases_a_point_ahead_of_the_ball_by_its_own_lead(int level, bool player)
     {
         using var c = new RallyCourt(level: level);
-        var aim = c.EnemyFollow.target!.GetComponent<FollowerAim>()!;
+        var follow = player ? c.PlayerFollow : c.EnemyFollow;
+        var aim = follow.target!.GetComponent<FollowerAim>()!;
         c.Serve();
-        float expected = RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * c.gm.ballSmootnessHardnes;
+        float expected = player
+            ? RallyTuning.PlayerAimLeadSeconds + RallyTuning.PlayerAimLagShare * RallyTuning.PlayerSmoothTime
+            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * c.gm.ballSmootnessHardnes;
         Assert.Equal(expected, aim.leadSeconds, 4);
         c.Seconds(0.3f);
         var ball = c.BallBody;
@@ -133,5 +137,32 @@ public class OpponentAimTests
         var v = ball.velocity;
         // Set at the last physics step, one step's travel more than the lead.
         Assert.Equal(v.Y * (expected + c.engine.Time.fixedDeltaTime), ahead.Y, 0.6f);
+    }
+
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(10f)]
+    public void The_player_gets_behind_a_ball_that_comes_over_the_net_toward_its_end_wall(float speed)
+    {
+        // The opponent's return: over the net and on toward the player's end wall. A character that
+        // trails it meets it on the net side and heads it into its own wall.
+        using var c = new RallyCourt(seed: 3);
+        c.Serve();
+        c.Seconds(0.1f);
+        c.BallBody.isKinematic = true;
+        c.ball.transform.position = new Vector3(1f, 14f, 0f);
+        c.BallBody.isKinematic = false;
+        c.BallBody.velocity = new Vector3(speed, 4f, 0f);
+        float headHeight = c.playerParent.transform.position.Y + 2f * RallyTuning.CharacterHalfHeight + RallyTuning.BallRadius;
+        float? behind = null;
+        c.runner.RunUntil(() =>
+        {
+            var b = c.ball.transform.position;
+            if (c.BallBody.velocity.Y < 0f && b.Y < headHeight) behind = c.playerParent.transform.position.X - b.X;
+            return behind is not null;
+        }, 60 * 5);
+        Assert.NotNull(behind);
+        // Behind it, and near enough that the head meets it.
+        Assert.InRange(behind!.Value, 0f, RallyTuning.CharacterRadius + RallyTuning.HeadMargin + RallyTuning.BallRadius);
     }
 }
