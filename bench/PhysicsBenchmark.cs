@@ -78,6 +78,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var (smash, smashRaw, _, smashed) = Measure(smashes: true);
         // A rally at play speed, where raw Jitter2 keeps the ball in the court too: this gives the ratio.
         var (play, playRaw, playAllocated, played) = Measure(smashes: false);
+        double empty = MeasureEmpty();
         Console.WriteLine($"bodies: {played.bodies} (1 ball, {CharacterStarts.Length} characters)");
         Console.WriteLine($"volumes: {played.volumes} ({Statics.Count(s => !s.trigger)} static solids, {Statics.Count(s => s.trigger) + 1 + CharacterStarts.Length * 2} triggers)");
         Console.WriteLine($"callbacks_per_step: {played.callbacks:F1}");
@@ -86,6 +87,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         Console.WriteLine($"smash_rally_ball_escaped_steps: {smashed.escaped}");
         Console.WriteLine($"step_median_us: {play:F2}");
         Console.WriteLine($"raw_jitter_step_median_us: {playRaw:F2}");
+        Console.WriteLine($"empty_jitter_step_median_us: {empty:F2}");
         Console.WriteLine($"bytes_per_step: {playAllocated:F1}");
         Console.WriteLine($"ratio: {play / playRaw:F2}");
         Log.RemoveSink(Log.StandardErrorSink);
@@ -131,6 +133,20 @@ public sealed class PhysicsBenchmark : IBenchmark
         int steps = Warmup + Samples + allocationSteps;
         return (Median(oursTimes), Median(rawTimes), allocated / (double)allocationSteps,
             (ours.world.bodyCount, ours.world.volumeCount, ours.callbacks / (double)steps, ours.escaped));
+    }
+
+    /// <summary>
+    /// A Jitter2 world with nothing in it, set up as ours is. Its step is a floor no scene gets below:
+    /// the narrow phase walks every slot of the set of potential pairs, which never holds fewer than
+    /// 16,384 slots, at every step.
+    /// </summary>
+    private static double MeasureEmpty()
+    {
+        using var world = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
+        var times = new double[Samples];
+        for (int i = 0; i < Warmup; i++) world.Step(Dt, multiThread: false);
+        for (int i = 0; i < Samples; i++) times[i] = Time(world);
+        return Median(times);
     }
 
     private static double Time(PhysicsWorld world)

@@ -24,6 +24,10 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ContactPair> _triggersByKey = new();
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
+    // One step's solver contacts while they are put in order; kept between steps so taking them allocates nothing.
+    private Taken[] _taken = new Taken[8];
+    private long[] _takenOrder = new long[8];
+    private int[] _takenIndex = new int[8];
     private int _step;
 
     public ContactTracker(World jitter, LayerMatrix layers, Dictionary<ulong, Collider> byShape)
@@ -41,13 +45,27 @@ internal sealed class ContactTracker
     public void TakeContacts()
     {
         var contacts = _jitter.RawData.ActiveContacts;
+        int n = 0;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            uint used = cd.UsageMask & ContactData.MaskContactAll;
-            if (used == 0) continue;
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!_byShape.TryGetValue(cd.Key.Key1, out var first) || !_byShape.TryGetValue(cd.Key.Key2, out var second)) continue;
-
+            if (n == _taken.Length) GrowTaken();
+            _taken[n] = new Taken(i, first, second);
+            _takenOrder[n] = first.id < second.id ? ContactPair.Key(first, second) : ContactPair.Key(second, first);
+            _takenIndex[n] = n;
+            n++;
+        }
+        // Jitter2 keeps its contacts in an order that follows where its memory happens to lie; taken by
+        // their volumes' ids instead, pairs that begin in the same step raise their callbacks in the
+        // same order from one process to the next.
+        Array.Sort(_takenOrder, _takenIndex, 0, n);
+        for (int j = 0; j < n; j++)
+        {
+            var (index, first, second) = _taken[_takenIndex[j]];
+            ref var cd = ref contacts[index];
+            uint used = cd.UsageMask & ContactData.MaskContactAll;
             var pair = Touch(first, second, trigger: false);
             // Jitter2's normal points from its first body toward its second.
             bool firstIsA = ReferenceEquals(first, pair.a);
@@ -61,10 +79,21 @@ internal sealed class ContactTracker
                 ref var c = ref Slot(ref cd, k);
                 var p1 = (body1.Position + c.RelativePosition1).ToV();
                 var p2 = (body2.Position + c.RelativePosition2).ToV();
-                var n = c.Normal.ToV();
-                pair.AddPoint((p1 + p2) * 0.5f, firstIsA ? -n : n);
+                var normal = c.Normal.ToV();
+                pair.AddPoint((p1 + p2) * 0.5f, firstIsA ? -normal : normal);
             }
         }
+        Array.Clear(_taken, 0, n);
+    }
+
+    private readonly record struct Taken(int index, Collider first, Collider second);
+
+    private void GrowTaken()
+    {
+        int size = _taken.Length * 2;
+        Array.Resize(ref _taken, size);
+        Array.Resize(ref _takenOrder, size);
+        Array.Resize(ref _takenIndex, size);
     }
 
     /// <summary>A hit found by the fast-sphere sweep, which the solver never saw.</summary>

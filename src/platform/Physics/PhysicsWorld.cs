@@ -221,9 +221,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
 
     /// <summary>
     /// Moves a body without turning it (a follower gliding a character along the court, every step).
-    /// Only its solid volumes need their broad-phase entries at once, for this step's contacts; the
-    /// solver never sees triggers (their overlaps are found here), and their entries are refreshed
-    /// by the step itself.
+    /// Only its solid volumes have broad-phase entries, refreshed at once for this step's contacts; the
+    /// solver never sees triggers (their overlaps are found here).
     /// </summary>
     private void Shift(Rigidbody rb, JBody jb, JVector position)
     {
@@ -231,7 +230,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         jb.ClearContactCache();
         var volumes = rb.volumes;
         for (int i = 0; i < volumes.Count; i++)
-            if (!volumes[i].isTrigger) _jitter.DynamicTree.Update(volumes[i].shape!);
+            if (volumes[i].shape!.inSolver) _jitter.DynamicTree.Update(volumes[i].shape!);
     }
 
     private void PushDynamic(Rigidbody rb, JBody jb, float dt)
@@ -391,8 +390,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         else c.ResizePrimitive(c.shape.primitive, scale);
         c.appliedScale = scale;
         c.body = rb;
+        c.shape.carrier = carrier;
         SetShapePose(c);
-        carrier.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        if (!c.isTrigger) carrier.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
         c.attached = true;
         c.seenPoseVersion = c.transform.poseVersion;
         _byShape[c.shape.ShapeId] = c;
@@ -413,8 +413,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
     {
         if (!c.attached || c.shape is null) return;
         var rb = c.body;
-        var carrier = rb?.jbody ?? _jitter.NullBody;
-        carrier.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+        if (c.shape.inSolver) c.shape.carrier.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         _byShape.Remove(c.shape.ShapeId);
         c.attached = false;
         c.body = null;
@@ -459,7 +458,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         c.placed = new VolumeOverlap.Placed(shape);
         if (c.body is null) _staticVolumes.Changed();
         if (!resized && shape.Translation == oldTranslation && shape.Transformation == oldTurn) return;
-        _jitter.DynamicTree.Update(shape);
+        if (shape.inSolver) _jitter.DynamicTree.Update(shape);
         if (c.body is not null && !c.isTrigger) Remeasure(c.body);
     }
 
@@ -504,6 +503,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
     internal void OnVolumeKindChanged(Collider c)
     {
         if (!c.attached) return;
+        var shape = c.shape!;
+        if (c.isTrigger && shape.inSolver) shape.carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        else if (!c.isTrigger && !shape.inSolver) shape.carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (c.body is null) _staticVolumes.Changed();
         else Remeasure(c.body);
     }

@@ -6,19 +6,17 @@ using Jitter2.LinearMath;
 namespace HopsyRally.Platform.Physics;
 
 /// <summary>
-/// Decides which pairs Jitter2 solves: never triggers (their overlaps are found by the world
-/// itself), never layers that ignore each other. For the pairs it solves, it hands the solver the
-/// bounciness and friction the two surfaces' combine rules give, read at every step, so a material
-/// changed by the game applies to the next contact.
+/// Decides which pairs Jitter2 solves: never layers that ignore each other (triggers never reach it:
+/// their shapes stay out of the solver, and the world finds their overlaps itself). For the pairs it
+/// solves, it hands the solver the bounciness and friction the two surfaces' combine rules give, read
+/// at every step, so a material changed by the game applies to the next contact.
 /// </summary>
 internal sealed class VolumeFilter(World world, LayerMatrix layers) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return false;
-        var va = a.volume;
-        var vb = b.volume;
-        return !va.isTrigger && !vb.isTrigger && layers.Collides(va.gameObject.layer, vb.gameObject.layer);
+        return layers.Collides(a.volume.gameObject.layer, b.volume.gameObject.layer);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

@@ -28,7 +28,7 @@ internal static class VolumeOverlap
         public readonly float radius;
 
         public Placed(VolumeShape shape)
-            : this(shape, JMatrix.CreateFromQuaternion(shape.RigidBody.Data.Orientation), shape.RigidBody.Data.Position)
+            : this(shape, JMatrix.CreateFromQuaternion(shape.carrier.Data.Orientation), shape.carrier.Data.Position)
         {
         }
 

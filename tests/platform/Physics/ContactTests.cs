@@ -94,4 +94,20 @@ public class ContactTests
         Assert.InRange(player.transform.position.Y, 1.45f, 1.55f);
         Assert.Equal(0.5f, model.transform.position.Y, 1);
     }
+    [Fact]
+    public void Contacts_that_begin_in_the_same_step_raise_their_callbacks_in_the_order_the_volumes_joined()
+    {
+        using var s = new PhysicsScene();
+        var court = s.Box("court", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 10));
+        var courtSeen = court.AddComponent<Recorder>();
+        // Balls at one height land in the same step; the solver keeps its contacts in an order of its own.
+        var names = Enumerable.Range(0, 12).Select(i => $"ball{i}").ToArray();
+        for (int i = 0; i < names.Length; i++) s.Ball(names[i], new Vector3(-16.5f + 3f * i, 2f, 0));
+        s.Steps(40);
+
+        var entered = courtSeen.Of("CollisionEnter").ToList();
+        Assert.Equal(names.Length, entered.Count);
+        Assert.Single(entered.Select(e => e.Split(':')[0]).Distinct());
+        Assert.Equal(names, entered.Select(e => e.Split(':')[2]));
+    }
 }

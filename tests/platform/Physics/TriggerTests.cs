@@ -150,4 +150,33 @@ public class TriggerTests
         Assert.Contains(zoneSeen.events, e => e.EndsWith(":ball"));
         Assert.True(PhysicsSettings.GetIgnoreLayerCollision(nets, players));
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_volume_turned_from_trigger_to_solid_and_back_changes_what_a_ball_does_at_once(bool onABody)
+    {
+        using var s = new PhysicsScene(gravity: false);
+        var wall = s.Box("wall", new Vector3(4, 0, 0), new Vector3(1, 4, 4), trigger: true);
+        if (onABody) wall.AddComponent<Rigidbody>().isKinematic = true;
+        var box = wall.GetComponent<BoxCollider>()!;
+        var wallSeen = wall.AddComponent<Recorder>();
+
+        var first = s.Ball("first", Vector3.Zero);
+        first.velocity = new Vector3(5, 0, 0);
+        s.Steps(100);
+        Assert.True(first.transform.position.X > 6f, "a trigger lets the ball through");
+        Assert.Single(wallSeen.Of("TriggerEnter"));
+
+        box.isTrigger = false;
+        var second = s.Ball("second", Vector3.Zero);
+        second.velocity = new Vector3(5, 0, 0);
+        s.Steps(100);
+        Assert.True(second.transform.position.X < 3.5f, "a solid wall stops the ball");
+        Assert.Contains(wallSeen.Of("CollisionEnter"), e => e.EndsWith(":second"));
+
+        box.isTrigger = true;
+        second.velocity = new Vector3(5, 0, 0);
+        s.Steps(100);
+        Assert.True(second.transform.position.X > 6f, "a trigger again lets the ball through");
+    }
 }
