@@ -5,10 +5,9 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Game.Play;
 
 /// <summary>
-/// The point the opponent's follower chases: a moment ahead of the ball on its flight, so that the
-/// follower, which trails what it follows by about its smoothing time, still arrives under the ball
-/// and a little on its far side. The lead covers part of the slower followers' extra lag on the easy
-/// levels, so they still return balls, while leaving them clearly behind the quick ones.
+/// The point a character's follower chases: a moment ahead of the ball on its flight, so that the
+/// follower, which trails what it follows by about its smoothing time, still arrives where its offset
+/// puts it instead of behind a ball that runs on along the court. Both sides' followers chase one.
 /// </summary>
 public sealed class FollowerAim : Behaviour
 {
