@@ -240,11 +240,7 @@ public static class RallyAuthoring
     /// </summary>
     private static PlayerJumpDoubleTap DoubleTapControls(CharacterObjects c)
     {
-        var smash = new GameObject("DoubleTapSmash", c.body.transform) { tag = "SmashBall", layer = ProbeLayer };
-        smash.transform.localPosition = T.SmashVolumeCentre;
-        var sphere = smash.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = T.SmashVolumeRadius;
+        var smash = SmashVolume(c.body.transform, "DoubleTapSmash", "SmashBall", T.SmashVolumeRadius);
         smash.SetActive(false);
         var jump = c.body.AddComponent<PlayerJumpDoubleTap>();
         jump.enabled = false;
@@ -290,16 +286,23 @@ public static class RallyAuthoring
         kick.thrustMax = T.EnemyThrustMax;
         if (c.model is not null) kick.EnemyAnim = c.model;
 
-        var smash = new GameObject("EnemySmashVolume", c.body.transform) { tag = "EnemySmashBall", layer = ProbeLayer };
-        smash.transform.localPosition = T.SmashVolumeCentre;
-        var sphere = smash.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = T.EnemySmashVolumeRadius;
+        var smash = SmashVolume(c.body.transform, "EnemySmashVolume", "EnemySmashBall", T.EnemySmashVolumeRadius);
         smash.SetActive(false);
         c.body.AddComponent<EnemySmashTrigger>().enemySmash = smash;
 
         if (!isSecond) TurningZones(c, court, flipped);
         return kick;
+    }
+
+    /// <summary>A smash volume: a trigger sphere over the head of the character it hangs under.</summary>
+    private static GameObject SmashVolume(Transform parent, string name, string tag, float radius)
+    {
+        var smash = new GameObject(name, parent) { tag = tag, layer = ProbeLayer };
+        smash.transform.localPosition = T.SmashVolumeCentre;
+        var sphere = smash.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = radius;
+        return smash;
     }
 
     private static Transform AimPoint(GameObject ball, string name, bool forPlayer = false)
@@ -402,12 +405,8 @@ public static class RallyAuthoring
     {
         var stuff = model.GetComponent<PlayerStuff>() ?? model.AddComponent<PlayerStuff>();
         stuff.playerAnimator ??= model;
-        var smash = new GameObject("SmashBallTrigger", anchor ?? model.transform) { tag = "SmashBall", layer = ProbeLayer };
-        smash.transform.localPosition = T.SmashVolumeCentre;
-        var sphere = smash.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = T.SmashVolumeRadius;
-        sphere.enabled = false;
+        var smash = SmashVolume(anchor ?? model.transform, "SmashBallTrigger", "SmashBall", T.SmashVolumeRadius);
+        smash.GetComponent<SphereCollider>()!.enabled = false;
         stuff.SmashBallTrigger = smash;
         var particle = ChildNamed(model, "JumpParticle") ?? new GameObject("JumpParticle", model.transform);
         if (particle.GetComponent<ParticleEmitter>() is null)
