@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using System.Collections;
 using System.Globalization;
 using HopsyRally.Platform.Runtime;
@@ -26,18 +27,18 @@ public partial class GameManager
     }
 
     /// <summary>A won match hides the balance while the win is celebrated.</summary>
-    public void IncreaseGlobalDollars() => Show(currencyDollarsObject, false);
+    public void IncreaseGlobalDollars() => currencyDollarsObject.SetActiveIfAlive(false);
 
     /// <summary>Shows the stored balance (the shop calls it after spending).</summary>
     public void SetCurrentDollarAmoun()
     {
-        if (currencyDollarsText) currencyDollarsText!.text = currencyDollars.ToString(CultureInfo.InvariantCulture);
+        if (currencyDollarsText.IsAlive()) currencyDollarsText.text = currencyDollars.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The balance is on screen only while the currency is on.</summary>
     private void ShowBalance()
     {
-        Show(currencyDollarsObject, CurrencyOn);
+        currencyDollarsObject.SetActiveIfAlive(CurrencyOn);
         SetCurrentDollarAmoun();
     }
 
@@ -66,7 +67,7 @@ public partial class GameManager
     /// <summary>The balance, hidden while the win was celebrated, comes back to show what the claim added.</summary>
     private void ShowClaimedBalance()
     {
-        Show(currencyDollarsObject, true);
+        currencyDollarsObject.SetActiveIfAlive(true);
         SetCurrentDollarAmoun();
     }
 

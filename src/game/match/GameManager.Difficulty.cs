@@ -36,7 +36,7 @@ public partial class GameManager
     /// <summary>Shows the panel with the stored level's group highlighted.</summary>
     public void LoadDificultyPanel()
     {
-        Show(dificultyPanel, true);
+        dificultyPanel.SetActiveIfAlive(true);
         int group = DifficultyTable.Group(PlayerPrefs.GetInt(K.HardnessLevel));
         if (group < 0) return;
         Paint(buttonEasy, group == 0);
@@ -46,7 +46,7 @@ public partial class GameManager
 
     private void Paint(GameObject? button, bool active)
     {
-        if (button && button!.GetComponent<Image>() is { } background)
+        if (button.IsAlive() && button.GetComponent<Image>() is { } background)
             background.color = active ? bgActiveColorHardness : bgInactiveColorHardness;
     }
 

@@ -1,3 +1,5 @@
+using HopsyRally.Platform.Objects;
+
 namespace HopsyRally.Game.Match;
 
 // Hand-over points to the developer mode. Each does the least the match needs until
@@ -5,7 +7,7 @@ namespace HopsyRally.Game.Match;
 public partial class GameManager
 {
     /// <summary>The developer set-up of a start in developer mode.</summary>
-    private void DebugSetupAtStart() => Show(debugButton, true);
+    private void DebugSetupAtStart() => debugButton.SetActiveIfAlive(true);
 
     /// <summary>The developer items of every frame (hold counter and keys).</summary>
     private void DebugFrameItems() { }

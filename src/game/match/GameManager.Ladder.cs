@@ -91,7 +91,7 @@ public partial class GameManager
     {
         PlayerPrefs.SetInt(K.AftetTournament, 1);
         if (emojiManager?.playerEmoticon is { } bubble && bubble) bubble.SetActive(false);
-        Show(winPlayerTrophy, true);
+        winPlayerTrophy.SetActiveIfAlive(true);
         PlayPlayer("TournamentWin");
     }
 

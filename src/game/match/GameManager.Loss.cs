@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using System.Collections;
 using HopsyRally.Game.Services;
 using HopsyRally.Platform.Runtime;
@@ -18,16 +19,16 @@ public partial class GameManager
     {
         StopPlay();
         // Nothing is left to pause; the end-of-match screens take the corner's place.
-        Show(pauseButton, false);
+        pauseButton.SetActiveIfAlive(false);
         StartCoroutine(LostScreen());
     }
 
     private IEnumerator LostScreen()
     {
         yield return new WaitForSeconds(LostScreenDelay);
-        Show(lostScreen, true);
-        Show(loseCanvasBackground, true);
-        Show(looseEffectsCOnfete, true);
+        lostScreen.SetActiveIfAlive(true);
+        loseCanvasBackground.SetActiveIfAlive(true);
+        looseEffectsCOnfete.SetActiveIfAlive(true);
         yield return LostScreenTimer();
     }
 
@@ -85,5 +86,5 @@ public partial class GameManager
         RestartGame();
     }
 
-    public void HideExtraLifeButton() => Show(extraLifeButoon, false);
+    public void HideExtraLifeButton() => extraLifeButoon.SetActiveIfAlive(false);
 }

@@ -69,10 +69,10 @@ public partial class GameManager
         SetText(playerScoreLose, playerWins);
         SetText(enemyScoreLose, enemyWins);
         analyticsManager?.Track_Analytic_Level_Faild(totalGames.ToString());
-        Show(mainCamera, false);
-        Show(winCamera, false);
-        Show(endCamera, true);
-        Show(looseEffects, true);
+        mainCamera.SetActiveIfAlive(false);
+        winCamera.SetActiveIfAlive(false);
+        endCamera.SetActiveIfAlive(true);
+        looseEffects.SetActiveIfAlive(true);
         PlayPlayer("Loose");
         FacePlayerForward();
         lossess++;
@@ -88,8 +88,8 @@ public partial class GameManager
     private void DecideExtraLifeOffer()
     {
         bool ready = analyticsManager?.IsRewardedVideoReady() ?? false;
-        if (!ready) Show(extraLifeButoon, false);
-        else if (!fiveMinuteAds) Show(extraLifeButoon, true);
+        if (!ready) extraLifeButoon.SetActiveIfAlive(false);
+        else if (!fiveMinuteAds) extraLifeButoon.SetActiveIfAlive(true);
     }
 
     private void MatchWon()
@@ -102,14 +102,14 @@ public partial class GameManager
         absoluteWins += 1f;
         PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
 
-        Show(winScreen, true);
+        winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
         SetText(enemyScoreWin, enemyWins);
         analyticsManager?.Track_Analytic_Level_Completed(totalGames.ToString(), "1");
-        Show(mainCamera, false);
-        Show(endCamera, false);
-        Show(winCamera, true);
-        Show(winEffects, true);
+        mainCamera.SetActiveIfAlive(false);
+        endCamera.SetActiveIfAlive(false);
+        winCamera.SetActiveIfAlive(true);
+        winEffects.SetActiveIfAlive(true);
         PlayPlayer("Win");
         FacePlayerForward();
         RefereeSignals("MatchEnd");
@@ -125,8 +125,8 @@ public partial class GameManager
 
     private void PointOnly()
     {
-        Show(roundScreen, true);
-        if (roundText) roundText!.text = MatchTexts.Round(matchNumber);
+        roundScreen.SetActiveIfAlive(true);
+        if (roundText.IsAlive()) roundText.text = MatchTexts.Round(matchNumber);
         SetText(playerScoretext, playerWins);
         SetText(enemyScoretext, enemyWins);
         EndGameSetup();
@@ -200,7 +200,7 @@ public partial class GameManager
 
     private static void SetText(Platform.UI.Text? label, int value)
     {
-        if (label) label!.text = value.ToString();
+        if (label.IsAlive()) label.text = value.ToString();
     }
 
     private void EmitPoint(int ID) => Engine.Current.Events.Emit("point",

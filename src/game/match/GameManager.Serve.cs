@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Runtime;
 
@@ -13,7 +14,7 @@ public partial class GameManager
         Serve();
         RoundManager.SetActive(1);
         dollarsInThisGame = 0;
-        Show(cameraTrigger, true);
+        cameraTrigger.SetActiveIfAlive(true);
         ReportLevelStarted();
     }
 
@@ -22,8 +23,8 @@ public partial class GameManager
     {
         if (!CanServe()) return;
         Serve();
-        Show(cameraTrigger2D, true);
-        Show(canvasBetweenRounds, false);
+        cameraTrigger2D.SetActiveIfAlive(true);
+        canvasBetweenRounds.SetActiveIfAlive(false);
         ReportLevelStarted();
     }
 
@@ -36,7 +37,7 @@ public partial class GameManager
         Enable(ballConstantForce, true);
         Enable(theBallRotate, false);
         gameStarted = true;
-        if (ballRB) ballRB!.isKinematic = false;
+        if (ballRB.IsAlive()) ballRB.isKinematic = false;
         rallyStartTime = Time.time;
         netCrossings = 0;
         ballSide = BallSide();
@@ -47,10 +48,10 @@ public partial class GameManager
         Enable(playerJumpScript, true);
         if (playerJumpScript is IPlayerJump jump) jump.anim = shopManager?.currentAnimator;
 
-        Show(tutorialScreen, false);
-        Show(settingsButton, false);
-        Show(pauseButton, true);
-        Show(canvasScore, !(isDebug && hideCanvasScore != 0));
+        tutorialScreen.SetActiveIfAlive(false);
+        settingsButton.SetActiveIfAlive(false);
+        pauseButton.SetActiveIfAlive(true);
+        canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
     }
 
     private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString());

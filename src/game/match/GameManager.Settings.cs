@@ -10,26 +10,26 @@ public partial class GameManager
 {
     public void ShowSettings()
     {
-        Show(settingsPanel, true);
+        settingsPanel.SetActiveIfAlive(true);
         // The vibration display is refreshed every time the panel opens.
-        Show(hapticOn, allowHaptic == 0);
-        Show(hapticOff, allowHaptic != 0);
-        if (isDebug) Show(debugButton, false);
+        hapticOn.SetActiveIfAlive(allowHaptic == 0);
+        hapticOff.SetActiveIfAlive(allowHaptic != 0);
+        if (isDebug) debugButton.SetActiveIfAlive(false);
     }
 
     public void HideSettings()
     {
-        Show(settingsButton, true);
-        Show(settingsPanel, false);
-        if (isDebug) Show(debugButton, true);
+        settingsButton.SetActiveIfAlive(true);
+        settingsPanel.SetActiveIfAlive(false);
+        if (isDebug) debugButton.SetActiveIfAlive(true);
     }
 
     public void SetupSoundEffects()
     {
         allowSoundEffect = allowSoundEffect != 0 ? 0 : 1;
         PlayerPrefs.SetInt(K.AllowSoundEffect, allowSoundEffect);
-        Show(soundOn, allowSoundEffect != 0);
-        Show(soundOff, allowSoundEffect == 0);
+        soundOn.SetActiveIfAlive(allowSoundEffect != 0);
+        soundOff.SetActiveIfAlive(allowSoundEffect == 0);
     }
 
     public void SetupHeptic()
@@ -37,19 +37,19 @@ public partial class GameManager
         // allowHaptic 0 means vibration is on; the stored key keeps that sense.
         allowHaptic = allowHaptic != 0 ? 0 : 1;
         PlayerPrefs.SetInt(K.AllowHaptic, allowHaptic);
-        Show(hapticOn, allowHaptic == 0);
-        Show(hapticOff, allowHaptic != 0);
+        hapticOn.SetActiveIfAlive(allowHaptic == 0);
+        hapticOff.SetActiveIfAlive(allowHaptic != 0);
     }
 
     public void GamePaused() => Time.timeScale = 0f;
 
     public void GameUnPaused() => Time.timeScale = 1f;
 
-    public void ShowCourtsPanel() => Show(courtsProgressionsPanel, true);
+    public void ShowCourtsPanel() => courtsProgressionsPanel.SetActiveIfAlive(true);
 
     public void HideCourtsPanel()
     {
-        Show(courtsProgressionsPanel, false);
+        courtsProgressionsPanel.SetActiveIfAlive(false);
         newcourtset = false;
     }
 

@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using HopsyRally.Game.Match.Seams;
 
 namespace HopsyRally.Game.Match;
@@ -15,10 +16,10 @@ public partial class GameManager
         if (matchNumber != 0 || Array.IndexOf(SkinOfferWins, totalWins) < 0) return;
         if (shopManager is not IRandomSkinShop shop) return;
         shop.CheckIfThereAreSkinsToUnlock();
-        if (shop.freeSkinsCount >= SkinOfferMinimumLocked) Show(skinOfferAtStartCanvas, true);
+        if (shop.freeSkinsCount >= SkinOfferMinimumLocked) skinOfferAtStartCanvas.SetActiveIfAlive(true);
     }
 
-    public void CloseSkinOfferPanel() => Show(skinOfferAtStartCanvas, false);
+    public void CloseSkinOfferPanel() => skinOfferAtStartCanvas.SetActiveIfAlive(false);
 
     public void SkinOfferDeclined() => analyticsManager?.TrackRVSkinRandomOfferDeclined();
 

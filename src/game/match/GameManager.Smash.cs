@@ -74,14 +74,14 @@ public partial class GameManager
     private void SuperSmash(bool withShockwave)
     {
         Time.timeScale = SuperSmashTimeScale;
-        Show(feverModeCam, true);
-        if (ballRB) ballRB!.constraints = RigidbodyConstraints.None;
-        if (withShockwave) Show(shockwave, true);
-        Show(emojiEnemyCanvas, false);
-        Show(enemyField, false);
-        Show(playerField, false);
+        feverModeCam.SetActiveIfAlive(true);
+        if (ballRB.IsAlive()) ballRB.constraints = RigidbodyConstraints.None;
+        if (withShockwave) shockwave.SetActiveIfAlive(true);
+        emojiEnemyCanvas.SetActiveIfAlive(false);
+        enemyField.SetActiveIfAlive(false);
+        playerField.SetActiveIfAlive(false);
         // The ball no longer rests on the court: it falls through with the court giving way.
-        if (court) court!.enabled = false;
+        if (court.IsAlive()) court.enabled = false;
         Enable(enemyFollowBallScript, false);
         Enable(enemyKickBallScript, false);
         audioManager?.PlaySoundEffect("superSmatchBall");
@@ -108,7 +108,7 @@ public partial class GameManager
     private IEnumerator TimeScaleDone()
     {
         yield return new WaitForSecondsRealtime(SlowMotionSeconds);
-        Show(feverModeCam, false);
+        feverModeCam.SetActiveIfAlive(false);
         Time.timeScale = 1f;
         IncreaseScore(1);
     }

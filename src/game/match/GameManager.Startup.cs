@@ -61,17 +61,17 @@ public partial class GameManager
         }
 
         ShowCourt();
-        Show(difficultyButton, true);
+        difficultyButton.SetActiveIfAlive(true);
 
         // Score labels.
         if (flippedPlay) canvasScore = canvasScoreFlipped;
         ShowScoreLabels();
 
         ballTouched = false;
-        Show(mainCamera, true);
-        Show(winCamera, false);
-        Show(endCamera, false);
-        Show(tournamentCanvas, false);
+        mainCamera.SetActiveIfAlive(true);
+        winCamera.SetActiveIfAlive(false);
+        endCamera.SetActiveIfAlive(false);
+        tournamentCanvas.SetActiveIfAlive(false);
         fireballHitCounter = 0;
 
         // Difficulty, then this match's opponent.
@@ -79,8 +79,8 @@ public partial class GameManager
 
         // Sound toggle.
         allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
-        Show(soundOn, allowSoundEffect == 1);
-        Show(soundOff, allowSoundEffect == 0);
+        soundOn.SetActiveIfAlive(allowSoundEffect == 1);
+        soundOff.SetActiveIfAlive(allowSoundEffect == 0);
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
@@ -92,9 +92,9 @@ public partial class GameManager
 
         // Feature switches.
         if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
-        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) Show(leaderBoardButton, true);
+        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
-        Show(shopButtonObject, true);
+        shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
 
         // A match in progress shows the between-rounds view.
@@ -112,15 +112,15 @@ public partial class GameManager
     /// <summary>The between-rounds view of a later point of a match.</summary>
     public void SetupRoundCamera()
     {
-        Show(mainCamera, false);
-        Show(betweenRoundsCamera, true);
-        Show(canvasBetweenRounds, true);
-        Show(tutorialScreen, false);
-        Show(pauseButton, false);
-        Show(canvasScore, !(isDebug && hideCanvasScore != 0));
+        mainCamera.SetActiveIfAlive(false);
+        betweenRoundsCamera.SetActiveIfAlive(true);
+        canvasBetweenRounds.SetActiveIfAlive(true);
+        tutorialScreen.SetActiveIfAlive(false);
+        pauseButton.SetActiveIfAlive(false);
+        canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
         if (PlayerPrefs.GetInt(K.ExtraPanel) == 1)
         {
-            Show(extraRoundCanvas, true);
+            extraRoundCanvas.SetActiveIfAlive(true);
             PlayerPrefs.SetInt(K.ExtraPanel, 0);
         }
     }
@@ -140,29 +140,29 @@ public partial class GameManager
     {
         if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
         {
-            Show(FieldBounderiesOriginal, false);
-            Show(FieldBounderies2vs2, true);
+            FieldBounderiesOriginal.SetActiveIfAlive(false);
+            FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
         else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
         {
-            Show(FieldBounderiesOriginal, false);
-            Show(FieldBounderies2vs2, true);
+            FieldBounderiesOriginal.SetActiveIfAlive(false);
+            FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(enemy2v2rb);
         }
     }
 
     private static void FreeToMove(Rigidbody? body)
     {
-        if (body) body!.constraints = RigidbodyConstraints.FreezeRotation;
+        if (body.IsAlive()) body.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
     public void HideShowNewCrowd()
     {
-        Show(crowdInBackground1, false);
-        Show(crowdInBackground2, false);
-        Show(crowdInBackground1ABTEST, true);
+        crowdInBackground1.SetActiveIfAlive(false);
+        crowdInBackground2.SetActiveIfAlive(false);
+        crowdInBackground1ABTEST.SetActiveIfAlive(true);
     }
 
     private void ShowScoreLabels()
@@ -173,8 +173,8 @@ public partial class GameManager
 
     private void SetTexts(Platform.UI.Text? player, Platform.UI.Text? enemy)
     {
-        if (player) player!.text = playerWins.ToString();
-        if (enemy) enemy!.text = enemyWins.ToString();
+        if (player.IsAlive()) player.text = playerWins.ToString();
+        if (enemy.IsAlive()) enemy.text = enemyWins.ToString();
     }
 
     private void ApplyMirroredLayout()
@@ -188,7 +188,7 @@ public partial class GameManager
             playerParentObject!.transform.eulerAngles = new Vector3(0f, -120f, 0f);
             playerParentObject.transform.position = FlippedPlayerPosition;
         }
-        if (enemyParentObject) enemyParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (enemyParentObject.IsAlive()) enemyParentObject.transform.eulerAngles = Vector3.Zero;
         if (ballObject)
         {
             ballObject!.SetActive(false);
@@ -199,14 +199,10 @@ public partial class GameManager
 
     // ---- small helpers shared by the partial files ----
 
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go) go!.SetActive(visible);
-    }
 
     private static void Enable(Behaviour? b, bool on)
     {
-        if (b) b!.enabled = on;
+        if (b.IsAlive()) b.enabled = on;
     }
 
     /// <summary>Plays a state on the player's character, taking the shop's character first if none is known.</summary>

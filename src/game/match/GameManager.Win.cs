@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using System.Collections;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Runtime;
@@ -18,7 +19,7 @@ public partial class GameManager
     private IEnumerator ShowWinMatchPanel()
     {
         yield return new WaitForSeconds(WinPanelDelay);
-        Show(pauseButton, false);
+        pauseButton.SetActiveIfAlive(false);
         if (PlayerPrefs.GetInt(K.RandomSkinRV) == 1)
         {
             int locked = 0;
@@ -28,15 +29,15 @@ public partial class GameManager
                 locked = shop.count;
             }
             bool offer = (analyticsManager?.IsRewardedVideoReady() ?? false) && locked > 0;
-            Show(offer ? randomSkinRVButton : winMatchPanel, true);
+            (offer ? randomSkinRVButton : winMatchPanel).SetActiveIfAlive(true);
         }
         else if (CurrencyOn)
         {
-            Show(doubleDollarPanel, true);
-            if (dollarsWon) dollarsWon!.text = DollarText(dollarsInThisGame);
+            doubleDollarPanel.SetActiveIfAlive(true);
+            if (dollarsWon.IsAlive()) dollarsWon.text = DollarText(dollarsInThisGame);
         }
-        else Show(winMatchPanel, true);
-        Show(winMatchPanelConfeti, true);
+        else winMatchPanel.SetActiveIfAlive(true);
+        winMatchPanelConfeti.SetActiveIfAlive(true);
     }
 
     /// <summary>The win panel's continue control: an interstitial first, unless held back; a second use moves on at once.</summary>

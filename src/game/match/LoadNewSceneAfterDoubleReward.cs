@@ -15,7 +15,7 @@ public class LoadNewSceneAfterDoubleReward : Behaviour
 
     protected override void Start()
     {
-        if (dollarAmount) dollarAmount!.text = GameManager.DollarText(PlayerPrefs.GetInt(MatchKeys.DollarsInThisGame));
+        if (dollarAmount.IsAlive()) dollarAmount.text = GameManager.DollarText(PlayerPrefs.GetInt(MatchKeys.DollarsInThisGame));
         StartCoroutine(LoadAfterWait());
     }
 

@@ -97,7 +97,7 @@ public sealed class MatchAutoplay : IInputSource
         return null;
     }
 
-    private static bool Shown(GameObject? go) => go && go!.activeInHierarchy;
+    private static bool Shown(GameObject? go) => go.IsAlive() && go.activeInHierarchy;
 
     private static GameObject? Child(GameObject panel, string name) => panel.FindDescendant(name);
 

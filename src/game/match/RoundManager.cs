@@ -21,11 +21,11 @@ public class RoundManager : Behaviour
     protected override void OnApplicationQuit() => isRoundActive = 0;
 
     /// <summary>The registered holder says a match is in progress.</summary>
-    public static bool IsRoundActive => _roundManager && _roundManager!.isRoundActive == 1;
+    public static bool IsRoundActive => _roundManager.IsAlive() && _roundManager.isRoundActive == 1;
 
     /// <summary>Sets the registered holder's value, if there is one.</summary>
     public static void SetActive(int value)
     {
-        if (_roundManager) _roundManager!.SetValue(value);
+        if (_roundManager.IsAlive()) _roundManager.SetValue(value);
     }
 }

@@ -49,7 +49,7 @@ public sealed class ActivateAI : Behaviour
 
     private static void SetFollowing(GameObject? side, bool on)
     {
-        if (side is null || !side) return;
+        if (!side.IsAlive()) return;
         var follower = side.GetComponent<FollowBallSmoothly>();
         if (follower is not null) follower.enabled = on;
     }

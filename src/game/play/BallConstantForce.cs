@@ -75,7 +75,7 @@ public sealed class BallConstantForce : Behaviour
     protected override void FixedUpdate()
     {
         var gm = Controller.Current;
-        if (forceConstant is null || !forceConstant) forceConstant = GetComponent<ConstantForce>();
+        if (!forceConstant.IsAlive()) forceConstant = GetComponent<ConstantForce>();
         float forceStep = gm?.constantForceHardness ?? 0f;
         float bounceRate = gm?.bouncinessBallHardness ?? 0f;
         if (forceConstant is not null)
@@ -114,7 +114,7 @@ public sealed class BallConstantForce : Behaviour
         reactions?.IncreaseDollarAmount(dollars);
 
         // Not normalised on purpose: a ball farther from the target leaves faster.
-        if (ball is not null && smashPoint is not null && smashPoint)
+        if (ball is not null && smashPoint.IsAlive())
             ball.AddForce(smashStrenght * (smashPoint.position - ball.position), ForceMode.VelocityChange);
 
         changeRandomEmoji?.ChangeEmoji();
@@ -172,7 +172,7 @@ public sealed class BallConstantForce : Behaviour
 
     private void SpawnTwice(Template? effect)
     {
-        if (effect is null || smashGroundParent is null || !smashGroundParent) return;
+        if (effect is null || !smashGroundParent.IsAlive()) return;
         var at = smashGroundParent.transform;
         Instantiate(effect, at.position, at.rotation);
         Instantiate(effect, at.position, at.rotation);
@@ -180,7 +180,7 @@ public sealed class BallConstantForce : Behaviour
 
     private void SetRefereeMotor(bool on)
     {
-        if (Referee is not null && Referee) Referee.useMotor = on;
+        if (Referee.IsAlive()) Referee.useMotor = on;
     }
 
     private static PhysicMaterial Material(Collider c) => c.material ??= new PhysicMaterial();

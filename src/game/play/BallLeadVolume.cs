@@ -20,7 +20,7 @@ public sealed class BallLeadVolume : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (ball is null || !ball || _body is null) return;
+        if (!ball.IsAlive() || _body is null) return;
         // Where the ball will be after this step, plus the lead. Moved as a kinematic body rather
         // than teleported, so the physics world does not rebuild its broad-phase entry every step.
         _body.MovePosition(ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime));

@@ -25,7 +25,7 @@ public sealed class BallOutOfPlay : Behaviour
     protected override void FixedUpdate()
     {
         var gm = Controller.Current;
-        if (gm is null || !gm.gameStarted || !gm.matchStarted || ball is null || !ball) return;
+        if (gm is null || !gm.gameStarted || !gm.matchStarted || !ball.IsAlive()) return;
         float netX = gm.netX;
         var p = ball.transform.position;
         var v = ball.velocity;

@@ -63,7 +63,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
             timer -= waitTime;
         }
 
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         var b = target.position;
         var p = transform.position;
         bool away = InAwayMode(gm);

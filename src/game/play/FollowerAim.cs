@@ -26,7 +26,7 @@ public sealed class FollowerAim : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (ball is null || !ball) return;
+        if (!ball.IsAlive()) return;
         transform.position = ball.transform.position + ball.velocity * (leadSeconds + Time.fixedDeltaTime);
     }
 }

@@ -19,7 +19,7 @@ public sealed class PerchConstrainToBox : Behaviour, IPerchConstrainToBox
 
     protected override void LateUpdate()
     {
-        if (Target is null || !Target) return;
+        if (!Target.IsAlive()) return;
         var box = Target.transform;
         var q = box.InverseTransformPoint(transform.position);
         var lo = Target.center - Target.size * 0.5f;

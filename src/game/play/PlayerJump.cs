@@ -43,7 +43,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
     {
         rb = GetComponent<Rigidbody>();
         var shop = Controller.Current?.shopManager;
-        if (PlayerAnim is null || !PlayerAnim)
+        if (!PlayerAnim.IsAlive())
         {
             PlayerAnim = isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim;
             anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
@@ -146,7 +146,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         {
             grounded = true;
             SetSmashVolume(false);
-            if (PlayerAnim is null || !PlayerAnim)
+            if (!PlayerAnim.IsAlive())
             {
                 var shop = gm?.shopManager;
                 PlayerAnim = isPlayer2 ? null : shop?.currentCharacter;

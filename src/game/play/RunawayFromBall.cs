@@ -14,7 +14,7 @@ public sealed class RunawayFromBall : Behaviour
 
     protected override void Update()
     {
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         var t = target.position;
         var p = transform.position;
         transform.position = SmoothingStep.Step(p, new Vector3(t.X - offset, p.Y, t.Z - offset), ref velocity, smoothTime, Time.deltaTime);

@@ -12,7 +12,7 @@ public sealed class pointerFollow : Behaviour
     // inside, so the marker shows where the character really stands.
     protected override void LateUpdate()
     {
-        if (player is null || !player) return;
+        if (!player.IsAlive()) return;
         var p = player.transform.position;
         transform.position = new Vector3(p.X, transform.position.Y, p.Z);
     }

@@ -28,7 +28,7 @@ public static class CourtAuthoring
     public static void Wire(GameManager gm, CourtParts court, DirectionalLight sun)
     {
         var cameras = new[] { gm.mainCamera, gm.betweenRoundsCamera, gm.winCamera, gm.endCamera, gm.feverModeCam }
-            .Where(c => c is not null && c).Select(c => c!).ToArray();
+            .Where(c => c.IsAlive()).Select(c => c!).ToArray();
         var sky = Sky(gm, cameras);
         Courts(gm, court, sun, sky);
         Breaker(gm, court, cameras, sky);
@@ -90,7 +90,7 @@ public static class CourtAuthoring
 
         var crowd = Node("Crowd");
         foreach (var people in new[] { gm.crowdInBackground1, gm.crowdInBackground2, gm.crowdInBackground1ABTEST, gm.judgeObject })
-            if (people is not null && people) people.transform.SetParent(crowd.transform, true);
+            if (people.IsAlive()) people.transform.SetParent(crowd.transform, true);
 
         var breaker = Node("DestroyCourt").AddComponent<DestroyCourt>();
         breaker.currentCourt = court.floor;

@@ -13,6 +13,6 @@ public class RoundSummary : Behaviour
     {
         var gm = GameManager._theGamemanagerInstance;
         if (!gm) return;
-        if (round) round!.text = MatchTexts.Round(gm!.matchNumber + 1);
+        if (round.IsAlive()) round.text = MatchTexts.Round(gm!.matchNumber + 1);
     }
 }

@@ -40,7 +40,7 @@ public class GetTournamentProgress : Behaviour
             fillme = 0f;
             PlayerPrefs.SetInt(MatchKeys.AftetTournament, 0);
         }
-        if (progressBar) progressBar!.fillAmount = Math.Clamp(fillme, 0f, 1f);
-        if (level) level!.text = totalTournamentsWon.ToString();
+        if (progressBar.IsAlive()) progressBar.fillAmount = Math.Clamp(fillme, 0f, 1f);
+        if (level.IsAlive()) level.text = totalTournamentsWon.ToString();
     }
 }

@@ -1,15 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace HopsyRally.Platform.Objects;
 
 /// <summary>
-/// Base of everything that lives in a scene. Once destroyed, an object compares equal to null and
+/// Base of everything that lives in a scene. Once destroyed, an object compares <c>==</c> to null and
 /// converts to false, so a class-wide <c>Instance</c> that still points at a destroyed manager reads as
-/// empty to everyone who holds it. Use <c>if (x)</c> or <c>x == null</c>, not <c>x?.</c>, on such references.
+/// empty to everyone who holds it. Test liveness with <see cref="EngineObjects.IsAlive"/> (which also
+/// tells the compiler the reference is not null) or <c>x == null</c>, never with <c>x?.</c>.
+/// <see cref="Equals(object?)"/> and <see cref="GetHashCode"/> stay by reference, so collections and
+/// dictionaries keep telling two destroyed objects apart.
 /// </summary>
 public abstract class EngineObject
 {
     public bool IsDestroyed { get; internal set; }
 
-    public static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public static implicit operator bool(EngineObject? o) => Alive(o);
 
@@ -22,7 +27,7 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && IsDestroyed;
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

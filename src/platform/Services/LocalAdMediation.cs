@@ -242,6 +242,6 @@ public sealed class LocalAdMediation : IAdMediation, IFrameSystem
             show.rewardEarned = true;
             Post(() => rewardedReceivedReward?.Invoke(show.unitId, "reward", 1));
         }
-        if (_overlay) _overlay!.Refresh();
+        if (_overlay.IsAlive()) _overlay.Refresh();
     }
 }

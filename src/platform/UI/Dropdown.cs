@@ -48,7 +48,7 @@ public sealed class Dropdown : Selectable
         if (captionText is not null) captionText.text = _value < options.Count ? options[_value] : "";
     }
 
-    public bool isExpanded => _list is not null && _list;
+    public bool isExpanded => _list.IsAlive();
 
     protected internal override void Start() => RefreshShownValue();
 

@@ -14,6 +14,33 @@ public class ObjectTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void DestroyedObjectsReadAsGoneYetKeepTheirIdentityInCollections()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var live = new GameObject("live");
+        Component.Destroy(a);
+        Component.Destroy(b);
+        _engine.Step(1f / 60f);
+
+        // Still itself to collections: Equals and GetHashCode agree, by reference...
+        Assert.False(a.Equals(b));
+        Assert.False(a.Equals(null));
+        var list = new List<GameObject> { a, b, live };
+        Assert.True(list.Remove(b));
+        Assert.Equal(new[] { a, live }, list);
+        var set = new HashSet<GameObject> { a, b };
+        Assert.Equal(2, set.Count);
+        Assert.Contains(b, set);
+        // ...and gone to anyone who asks for liveness.
+        Assert.False(a.IsAlive());
+        Assert.False(a);
+        Assert.True(live.IsAlive());
+        Assert.True(a == null);
+        Assert.True(a == b);
+    }
+
+    [Fact]
     public void WorldPoseComposesThroughParents()
     {
         var parent = new GameObject("parent");

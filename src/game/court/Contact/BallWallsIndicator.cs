@@ -63,7 +63,7 @@ public sealed class BallWallsIndicator : Behaviour
 
     private void ShowLook(int index)
     {
-        if (ballMat is not null && ballMat && index < material.Length) ballMat.look = material[index];
+        if (ballMat.IsAlive() && index < material.Length) ballMat.look = material[index];
     }
 
     /// <summary>

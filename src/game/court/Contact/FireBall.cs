@@ -22,7 +22,7 @@ public sealed class FireBall : Behaviour
     {
         var other = collision.gameObject;
         if (!other.CompareTag("Player") && !other.CompareTag("Enemy")) return;
-        if (fireEffect is null || !fireEffect) return;
+        if (!fireEffect.IsAlive()) return;
         float s = collision.relativeVelocity.Length();
         if (s > onAbove && !fireEffect.isPlaying) fireEffect.Play();
         else if (s < offBelow) fireEffect.Stop();

@@ -24,7 +24,7 @@ public sealed class CourtDressing : Behaviour
     {
         for (int i = 0; i < surfaces.Length && i < surfaceColors.Length; i++) surfaces[i].color = surfaceColors[i];
         RenderSettings.ambientLight = ambient;
-        if (sun) sun!.color = sunColor;
+        if (sun.IsAlive()) sun.color = sunColor;
         if (sky && skyColors.Length > 0) sky!.theColors = skyColors;
     }
 }

@@ -16,7 +16,7 @@ public static class DeveloperMode
         get
         {
             var gm = GameManager._theGamemanagerInstance;
-            return EngineObject.Alive(gm) ? gm!.isDebug : PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1;
+            return gm.IsAlive() ? gm.isDebug : PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1;
         }
     }
 }

@@ -114,7 +114,7 @@ public sealed class LerpColor : Behaviour, ILerpColor
 
     private void Paint(Color c)
     {
-        if (cam) cam!.backgroundColor = c;
+        if (cam.IsAlive()) cam.backgroundColor = c;
         foreach (var other in followers)
             if (other) other.backgroundColor = c;
         RenderSettings.fogColor = c;

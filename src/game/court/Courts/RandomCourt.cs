@@ -25,7 +25,7 @@ public sealed class RandomCourt : Behaviour, ICourtSwitcher
     /// <summary>Shows court <paramref name="index"/> over the default court, or the first court when there is no such court.</summary>
     public void NewRandomCourt(int index)
     {
-        if (defaultCourt) defaultCourt!.SetActive(false);
+        if (defaultCourt.IsAlive()) defaultCourt.SetActive(false);
         if (objectPool.Length == 0)
         {
             ReportOutside(index, "there are no courts to show");

@@ -12,14 +12,14 @@ public sealed class CourtDestruction : Behaviour
 
     protected override void Start()
     {
-        if (normalCourt) normalCourt!.SetActive(true);
+        if (normalCourt.IsAlive()) normalCourt.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (destroyedActive || !other.CompareTag("Ball")) return;
-        if (normalCourt) normalCourt!.SetActive(false);
-        if (destroyedCourtLow) destroyedCourtLow!.SetActive(true);
+        if (normalCourt.IsAlive()) normalCourt.SetActive(false);
+        if (destroyedCourtLow.IsAlive()) destroyedCourtLow.SetActive(true);
         destroyedActive = true;
     }
 }

@@ -42,17 +42,17 @@ public sealed class DestroyCourt : Behaviour
     {
         if (!DeveloperMode.IsOn) return;
         if (Input.GetKeyDown(KeyCode.X)) Collapse();
-        if (Input.GetKeyDown(KeyCode.C)) Show(cameraDollyTrack, true);
+        if (Input.GetKeyDown(KeyCode.C)) cameraDollyTrack.SetActiveIfAlive(true);
     }
 
     /// <summary>The collapse; each call repeats it and starts its own landing.</summary>
     public void Collapse()
     {
         Time.timeScale = CollapseTimeScale;
-        Show(currentCourt, false);
-        Show(breakedCourt, true);
-        Show(nextCourt, true);
-        Show(canvasScore, false);
+        currentCourt.SetActiveIfAlive(false);
+        breakedCourt.SetActiveIfAlive(true);
+        nextCourt.SetActiveIfAlive(true);
+        canvasScore.SetActiveIfAlive(false);
         MoveTo(playerField, PlayerFieldDown);
         MoveTo(enemyField, EnemyFieldDown);
         MoveTo(nets, NetsDown);
@@ -69,25 +69,21 @@ public sealed class DestroyCourt : Behaviour
         MoveTo(cameraCollider, CameraColliderDown);
         MoveTo(canvasMessage, CanvasMessageDown);
         MoveTo(canvasScore, CanvasScoreDown);
-        Show(canvasScore, true);
+        canvasScore.SetActiveIfAlive(true);
         StartCoroutine(HideUpperCourt());
     }
 
     private IEnumerator HideUpperCourt()
     {
         yield return new WaitForSeconds(HideUpperCourtAfter);
-        Show(netsCrumbleDown, false);
-        Show(crowd, false);
-        Show(referee, false);
+        netsCrumbleDown.SetActiveIfAlive(false);
+        crowd.SetActiveIfAlive(false);
+        referee.SetActiveIfAlive(false);
     }
 
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go) go!.SetActive(visible);
-    }
 
     private static void MoveTo(GameObject? go, Vector3 position)
     {
-        if (go) go!.transform.position = position;
+        if (go.IsAlive()) go.transform.position = position;
     }
 }

@@ -16,7 +16,7 @@ public sealed class LineRenderRope : Behaviour
 
     protected override void Update()
     {
-        if (lineRenderer is null || !lineRenderer) return;
+        if (!lineRenderer.IsAlive()) return;
         int n = Math.Min(points.Length, lineRenderer.positionCount);
         for (int i = 0; i < n; i++)
             if (points[i] is { } p && p) lineRenderer.SetPosition(i, p.position);

@@ -13,7 +13,7 @@ public sealed class LookAtBall : Behaviour, ILookAtBall
 
     protected override void Update()
     {
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         var t = target.position;
         transform.LookAt(new Vector3(t.X, transform.position.Y, t.Z));
     }

@@ -18,7 +18,7 @@ public sealed class BubbleFollower : Behaviour
 
     protected override void LateUpdate()
     {
-        if (target is null || !target) return;
+        if (!target.IsAlive()) return;
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.canvas;
         var cameras = CameraSystem.Of(Platform.Runtime.Engine.Current);

@@ -68,7 +68,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
     private bool SmileysHidden()
     {
         var gm = GetComponent<GameManager>() ?? GameManager._theGamemanagerInstance;
-        return gm is not null && gm && gm.isDebug && gm.showSmile == 1;
+        return gm.IsAlive() && gm.isDebug && gm.showSmile == 1;
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
     /// </summary>
     private static void Pop(GameObject? bubble)
     {
-        if (bubble is null || !bubble) return;
+        if (!bubble.IsAlive()) return;
         bool wasUp = bubble.activeInHierarchy;
         bubble.SetActive(true);
         var animator = bubble.GetComponent<Animator>();

@@ -14,19 +14,15 @@ public sealed class CameraTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Ball")) return;
-        Show(CameraPlayerSide, true);
-        Show(CameraEnemySide, false);
+        CameraPlayerSide.SetActiveIfAlive(true);
+        CameraEnemySide.SetActiveIfAlive(false);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Ball")) return;
-        Show(CameraPlayerSide, false);
-        Show(CameraEnemySide, true);
+        CameraPlayerSide.SetActiveIfAlive(false);
+        CameraEnemySide.SetActiveIfAlive(true);
     }
 
-    private static void Show(GameObject? go, bool on)
-    {
-        if (go is not null && go) go.SetActive(on);
-    }
 }

@@ -16,7 +16,7 @@ public sealed class CanvasNames : Behaviour
 
     private void ShowFor(Collider other, bool on)
     {
-        if (!other.CompareTag("Player") || canvasCurrent is null || !canvasCurrent) return;
+        if (!other.CompareTag("Player") || !canvasCurrent.IsAlive()) return;
         if (canvasCurrent.activeSelf != on) canvasCurrent.SetActive(on);
     }
 }

@@ -13,6 +13,6 @@ public sealed class CellingNextFloor : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Ball") && cellingCollider is not null && cellingCollider) cellingCollider.SetActive(true);
+        if (other.CompareTag("Ball") && cellingCollider.IsAlive()) cellingCollider.SetActive(true);
     }
 }

@@ -87,7 +87,7 @@ public sealed class AutoplayPlayer : IInputSource
             return;
         }
         var body = MyCharacter(gm);
-        if (body is null || gm.ballObject is null || !gm.ballObject) return;
+        if (body is null || !gm.ballObject.IsAlive()) return;
         Record(t.unscaledTimeAsDouble, t.timeAsDouble, gm.ballObject.transform.position, body.position);
         if (ShouldTap(gm)) Tap(state);
     }
@@ -194,7 +194,7 @@ public sealed class AutoplayPlayer : IInputSource
     private Transform? MyCharacter(GameManager gm)
     {
         var main = gm.playerJumpScript;
-        if (main is null || !main) return null;
+        if (!main.IsAlive()) return null;
         Transform best = main.transform;
         float ballX = gm.ballObject!.transform.position.X;
         foreach (var jump in _characters)

@@ -18,7 +18,7 @@ public class ChampionEvent : Behaviour
     protected override void Start()
     {
         if (!TournamentJustWon) return;
-        if (championCorner) championCorner!.SetActive(true);
+        if (championCorner.IsAlive()) championCorner.SetActive(true);
         tournamentScene?.WinScene();
     }
 }

@@ -44,15 +44,15 @@ public class TournamentRosterDisplay : TornamentRoaster
             return;
         }
 
-        if (LocalizationManager_ && LocalizationManager_!.currentLanguageID != 0)
+        if (LocalizationManager_.IsAlive() && LocalizationManager_.currentLanguageID != 0)
         {
-            Show(currentName, false);
-            Show(nextName, false);
+            currentName.SetActiveIfAlive(false);
+            nextName.SetActiveIfAlive(false);
         }
 
         tournamentPosition = PlayerPrefs.GetInt(MatchKeys.PlayerTournamentPosition);
-        if (tournamentPosition == 2) Show(crown1, true);
-        if (tournamentPosition == 3) Show(crown2, true);
+        if (tournamentPosition == 2) crown1.SetActiveIfAlive(true);
+        if (tournamentPosition == 3) crown2.SetActiveIfAlive(true);
 
         int w = PlayerPrefs.GetInt(MatchKeys.TotalWins);
         // Only ever opened after a win, so w ≥ 1; anything else shows the first entries rather than nothing.
@@ -62,7 +62,7 @@ public class TournamentRosterDisplay : TornamentRoaster
         var beaten = Place(beatenIndex, currentOponentParent);
         SetLabel(currentName, tournamentModels[beatenIndex].enemyName);
         SetLabel(rankCurent, (FirstRank - w).ToString());
-        if (tournamentSceneScript) tournamentSceneScript!.PlayerAnim = beaten;
+        if (tournamentSceneScript.IsAlive()) tournamentSceneScript.PlayerAnim = beaten;
         if (beaten)
         {
             foreach (var bandage in beaten!.GetComponentsInChildren<Transform>(true))
@@ -79,11 +79,11 @@ public class TournamentRosterDisplay : TornamentRoaster
             tournamentSceneScript!.EnemyAnim = next;
             tournamentSceneScript.AnimateNext();
         }
-        if (next) next!.SetActive(true);
+        if (next.IsAlive()) next.SetActive(true);
 
         upcomingIndex = nextIndex + 1 < n ? nextIndex + 1 : 0;
         var upcoming = Place(upcomingIndex, upcomingOponent);
-        if (upcoming) upcoming!.SetActive(true);
+        if (upcoming.IsAlive()) upcoming.SetActive(true);
     }
 
     /// <summary>A hidden copy of an entry's character in its place; it is shown once dressed.</summary>
@@ -102,18 +102,10 @@ public class TournamentRosterDisplay : TornamentRoaster
         return copy;
     }
 
-    private static void Show(GameObject? go, bool visible)
-    {
-        if (go) go!.SetActive(visible);
-    }
 
-    private static void Show(Component? c, bool visible)
-    {
-        if (c) c!.gameObject.SetActive(visible);
-    }
 
     private static void SetLabel(WorldLabel? label, string text)
     {
-        if (label) label!.text = text;
+        if (label.IsAlive()) label.text = text;
     }
 }

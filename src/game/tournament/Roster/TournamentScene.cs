@@ -20,8 +20,8 @@ public class TournamentScene : Behaviour
     /// <summary>The champion display: streaks and trophy come up, one character celebrates and the other hangs its head.</summary>
     public void WinScene()
     {
-        if (lightStreaks) lightStreaks!.SetActive(true);
-        if (trophy) trophy!.SetActive(true);
+        if (lightStreaks.IsAlive()) lightStreaks.SetActive(true);
+        if (trophy.IsAlive()) trophy.SetActive(true);
         Play(PlayerAnim, ref playerAnim, "TournamentWin");
         Play(EnemyAnim, ref enemyAnim, "Loose");
     }

@@ -49,7 +49,7 @@ public class TournamentScript : Behaviour
         yield return new WaitForSeconds(SwingAfter);
         changeBackground?.ChangeColor();
         SetMotors(true);
-        if (NextCam) NextCam!.SetActive(true);
+        if (NextCam.IsAlive()) NextCam.SetActive(true);
         LightHaptic();
         yield return GoToNextPlayer();
     }
@@ -58,15 +58,15 @@ public class TournamentScript : Behaviour
     {
         yield return new WaitForSeconds(SwingFor);
         SetMotors(false);
-        if (NextLevelName) NextLevelName!.SetActive(true);
-        if (NextEmoji) NextEmoji!.SetActive(true);
+        if (NextLevelName.IsAlive()) NextLevelName.SetActive(true);
+        if (NextEmoji.IsAlive()) NextEmoji.SetActive(true);
         yield return AutoNextScene();
     }
 
     private IEnumerator AutoNextScene()
     {
         yield return new WaitForSeconds(FadeAfter);
-        if (FadeOut) FadeOut!.SetActive(true);
+        if (FadeOut.IsAlive()) FadeOut.SetActive(true);
         yield return FadeOutScreen();
     }
 
@@ -74,14 +74,14 @@ public class TournamentScript : Behaviour
     {
         yield return new WaitForSeconds(LoadAfterFade);
         LightHaptic();
-        if (InstantLoadScene) InstantLoadScene!.InstantReload();
+        if (InstantLoadScene.IsAlive()) InstantLoadScene.InstantReload();
         else SceneManager.LoadScene(0);
     }
 
     private void SetMotors(bool on)
     {
         foreach (var joint in new[] { CurrentPlayer, NextPlayer, UpcomingPlayer })
-            if (joint) joint!.useMotor = on;
+            if (joint.IsAlive()) joint.useMotor = on;
     }
 
     /// <summary>
