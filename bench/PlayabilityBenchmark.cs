@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game.Play;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Platform.Runtime;
@@ -29,7 +30,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         for (int level = firstLevel; level <= lastLevel; level++)
         {
             int backstop = 0;
-            Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage)) backstop++; };
+            Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage, StringComparison.Ordinal)) backstop++; };
             Log.AddSink(countBackstop);
             using var run = new RallyRun(level, seed + (ulong)level * 1000, skill);
             // A point takes well under a minute of play; the budget only stops a broken build.
@@ -64,7 +65,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
             var ends = string.Join("  ", Enumerable.Range(0, 6).Select(c =>
             {
                 var at = pts.Where(p => c < 5 ? p.crossings == c : p.crossings >= c).ToList();
-                return $"{(c < 5 ? c.ToString() : "5+")}: {at.Count(p => p.playerScored)}/{at.Count(p => !p.playerScored)}";
+                return $"{(c < 5 ? c.ToString(CultureInfo.InvariantCulture) : "5+")}: {at.Count(p => p.playerScored)}/{at.Count(p => !p.playerScored)}";
             }));
             Console.WriteLine($"level{level}_points_by_crossings (player/opponent won): {ends}");
             Console.WriteLine($"level{level}_mean_crossings: {mean:F2}");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -16,6 +17,8 @@ public sealed class GameSession : IDisposable
     private readonly LaunchOptions _options;
     private readonly List<Action<LogLevel, string>> _sinks = new();
     private StreamWriter? _logFile;
+    // Sinks may be called from any thread; the writer is reached only under this lock.
+    private readonly Lock _logLock = new();
 
     public Engine engine { get; }
 
@@ -51,11 +54,12 @@ public sealed class GameSession : IDisposable
             // One earlier log is kept beside the current one, so the file never grows without end.
             if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, Path.Combine(dataDir, "game.previous.log"), overwrite: true);
             var writer = new StreamWriter(path, append: true) { AutoFlush = true };
-            writer.WriteLine($"---- {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz} hopsy-rally started");
+            // Invariant, so the time reads the same whatever the machine's culture (some write 12.30.05).
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"---- {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz} hopsy-rally started"));
             _logFile = writer;
             AddSink((level, message) =>
             {
-                lock (writer) writer.WriteLine($"{DateTimeOffset.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}");
+                lock (_logLock) writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}"));
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,6 +78,6 @@ public sealed class GameSession : IDisposable
     {
         engine.Dispose();
         foreach (var s in _sinks) Log.RemoveSink(s);
-        if (_logFile is { } f) lock (f) f.Dispose();
+        lock (_logLock) _logFile?.Dispose();
     }
 }

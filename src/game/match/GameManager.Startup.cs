@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Platform.Animation;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -173,8 +174,8 @@ public partial class GameManager
 
     private void SetTexts(Platform.UI.Text? player, Platform.UI.Text? enemy)
     {
-        if (player.IsAlive()) player.text = playerWins.ToString();
-        if (enemy.IsAlive()) enemy.text = enemyWins.ToString();
+        if (player.IsAlive()) player.text = playerWins.ToString(CultureInfo.InvariantCulture);
+        if (enemy.IsAlive()) enemy.text = enemyWins.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ApplyMirroredLayout()

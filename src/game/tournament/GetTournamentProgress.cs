@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -41,6 +42,6 @@ public class GetTournamentProgress : Behaviour
             PlayerPrefs.SetInt(MatchKeys.AftetTournament, 0);
         }
         if (progressBar.IsAlive()) progressBar.fillAmount = Math.Clamp(fillme, 0f, 1f);
-        if (level.IsAlive()) level.text = totalTournamentsWon.ToString();
+        if (level.IsAlive()) level.text = totalTournamentsWon.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -82,8 +82,8 @@ public sealed class RallyCourt : IDisposable
             bool playerHalf = flipped ? sign < 0 : sign > 0;
             score.AddComponent<ScorePoint>().playerID = playerHalf ? 0 : 1;
         }
-        new GameObject("PlayerSmashPoint", court.transform) { tag = "PlayerSmashPoint" };
-        new GameObject("PlayerSmashPointFlipped", court.transform) { tag = "PlayerSmashPointFlipped" };
+        _ = new GameObject("PlayerSmashPoint", court.transform) { tag = "PlayerSmashPoint" };
+        _ = new GameObject("PlayerSmashPointFlipped", court.transform) { tag = "PlayerSmashPointFlipped" };
 
         float playerSide = flipped ? -1f : 1f;
         (playerParent, playerModel) = Character("Player", new Vector3(playerSide * 14.5f, 1.54f, 0f), "Player", dress: true);
@@ -123,7 +123,7 @@ public sealed class RallyCourt : IDisposable
         var body = new GameObject(name + "Body", parent.transform) { tag = tag };
         var model = new GameObject(name + "Model", body.transform);
         model.AddComponent<Animator>();
-        new GameObject("JumpParticle", model.transform);
+        _ = new GameObject("JumpParticle", model.transform);
         if (dress) RallyAuthoring.DressPlayerModel(model);
         return (parent, model);
     }

@@ -116,7 +116,7 @@ public class LifecycleTests : IDisposable
         _journal.Clear();
         parent.SetActive(true);
         _engine.Step(1 / 60f);
-        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, _journal.Where(e => e.StartsWith("c:") && e != "c:FixedUpdate"));
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, _journal.Where(e => e.StartsWith("c:", StringComparison.Ordinal) && e != "c:FixedUpdate"));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class LifecycleTests : IDisposable
     {
         Manager.instance = null;
         _engine.Scenes.Register(0, "a", () => new GameObject("mgr").AddComponent<Manager>());
-        _engine.Scenes.Register(1, "b", () => new GameObject("plain"));
+        _engine.Scenes.Register(1, "b", () => _ = new GameObject("plain"));
         _engine.Scenes.LoadImmediately(0);
         var first = Manager.instance;
 
@@ -227,7 +227,7 @@ public class LifecycleTests : IDisposable
     {
         var loads = new List<int>();
         _engine.Scenes.Register(0, "a", () => new GameObject("in-a").AddComponent<Loader>());
-        _engine.Scenes.Register(1, "b", () => new GameObject("in-b"));
+        _engine.Scenes.Register(1, "b", () => _ = new GameObject("in-b"));
         _engine.Scenes.sceneLoaded += (i, _) => loads.Add(i);
         _engine.Scenes.LoadImmediately(0);
 

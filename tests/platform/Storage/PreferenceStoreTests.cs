@@ -89,7 +89,7 @@ public class PreferenceStoreTests : IDisposable
         var aside = Directory.GetFiles(_dir, "prefs.json.unreadable-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains(reason) && l.Contains("moved aside"));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(reason) && l.Contains("moved aside"));
 
         s.SetInt("fresh", 1);
         s.Save();
@@ -111,7 +111,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(s.HasKey("frac"));
         Assert.False(s.HasKey("n"));
         foreach (var key in new[] { "bad", "frac", "nanish", "n" })
-            Assert.Single(_log, l => l.StartsWith("Warning") && l.Contains($"'{key}'"));
+            Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains($"'{key}'"));
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
     }
 
@@ -126,7 +126,7 @@ public class PreferenceStoreTests : IDisposable
         s.SetInt("a", 1);
         s.Save();
         Assert.Equal(1, s.GetInt("a"));
-        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("in memory") && l.Contains(blocker));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("in memory") && l.Contains(blocker));
     }
 
     [Fact]
