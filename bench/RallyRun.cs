@@ -33,8 +33,6 @@ internal sealed class RallyRun : IDisposable
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
         PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;

@@ -22,14 +22,14 @@ public sealed class LocalizationManager : Behaviour
     /// <summary>The language selector; the settings screen's selector attaches itself here when it starts.</summary>
     public LanguageSelector? dropDownLanguage;
 
-    private static LocalizationManager? instance;
+    private static readonly UniqueSlot<LocalizationManager> Slot = new();
 
     /// <summary>The registered manager, or null when none is alive.</summary>
-    public static LocalizationManager? Instance => Alive(instance) ? instance : null;
+    public static LocalizationManager? Instance => Slot.Current;
 
     protected override void Awake()
     {
-        if (!Unique.Claim(ref instance, this, surviveLoads: true))
+        if (!Slot.Claim(this, surviveLoads: true))
         {
             // Out of sight at once, so a search by name this frame finds the one that stays.
             gameObject.SetActive(false);

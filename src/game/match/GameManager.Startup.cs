@@ -21,9 +21,8 @@ public partial class GameManager
     {
         currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
         // The services object that survived earlier loads, else this load's own copy (the first load's).
-        analyticsManager ??= Services.AnalyticsManager.theAnalyticsInstance is { } live && live
-            ? live
-            : GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
+        analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
+            ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
         emojiManager ??= GetComponent<IEmojiReactions>();
         courtSwitcher ??= GetComponent<ICourtSwitcher>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
@@ -37,7 +36,7 @@ public partial class GameManager
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // One controller per scene.
-        if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
+        if (!Slot.Claim(this, surviveLoads: false)) return;
 
         // Saved progress, and this load counted.
         LoadGame();

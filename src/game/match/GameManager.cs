@@ -6,6 +6,7 @@ using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
+using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Match;
@@ -20,8 +21,13 @@ namespace HopsyRally.Game.Match;
 [ExecutionOrder(-1000)]
 public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
 {
-    /// <summary>The registered controller of the running match scene; reads empty once its scene is gone.</summary>
-    public static GameManager? _theGamemanagerInstance;
+    private static readonly UniqueSlot<GameManager> Slot = new();
+
+    /// <summary>
+    /// The registered controller of the running match scene, or null when there is none (its scene is
+    /// gone, or a scene without one, such as a test court). The one way every component reaches it.
+    /// </summary>
+    public static GameManager? _theGamemanagerInstance => Slot.Current;
 
     // ---- point and match state ----
     public bool matchStarted = true;

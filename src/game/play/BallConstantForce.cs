@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -56,7 +57,7 @@ public sealed class BallConstantForce : Behaviour
 
     protected override void Start()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         smashPoint = GameObject.FindWithTag("PlayerSmashPoint")?.transform;
         smashPointFlipped = GameObject.FindWithTag("PlayerSmashPointFlipped")?.transform;
         if (gm is not null && gm.flippedPlay) smashPoint = smashPointFlipped;
@@ -74,7 +75,7 @@ public sealed class BallConstantForce : Behaviour
 
     protected override void FixedUpdate()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (!forceConstant.IsAlive()) forceConstant = GetComponent<ConstantForce>();
         float forceStep = gm?.constantForceHardness ?? 0f;
         float bounceRate = gm?.bouncinessBallHardness ?? 0f;
@@ -100,7 +101,7 @@ public sealed class BallConstantForce : Behaviour
 
     private void PlayerSmash()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         var reactions = gm as ISmashReactions;
         if (destroyEffect)
         {
@@ -136,7 +137,7 @@ public sealed class BallConstantForce : Behaviour
     private void EnemySmash()
     {
         // Always at the player's half: along +x in the normal layout, along −x in the mirrored one.
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         float toPlayer = gm is not null && gm.flippedPlay ? -1f : 1f;
         ball?.AddForce(new Vector3(toPlayer * EnemySmashImpulse, 0f, 0f), ForceMode.Impulse);
         fireball = true;

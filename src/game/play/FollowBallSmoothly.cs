@@ -36,7 +36,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
 
     protected override void Start()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         offset = gm is not null && gm.flippedPlay ? 1.5f : -1.5f;
         if (!isPlayer && gm is not null)
         {
@@ -48,7 +48,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
 
     protected override void Update()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         float dt = Time.deltaTime;
 
         timer += dt;

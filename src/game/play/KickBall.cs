@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Animation;
@@ -56,7 +57,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     public void KickBallAwat()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is not null && gm.matchStarted && isGrounded) Jump();
     }
 
@@ -71,13 +72,13 @@ public sealed class KickBall : Behaviour, IKickBall
     private bool MyTurn()
     {
         if (PlayerPrefs.GetInt("2v2") != 1 && PlayerPrefs.GetInt("2v1") != 1) return true;
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         return (gm is not null && gm.enemy2Jump) == isPlayer2;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
         if (other.CompareTag("Ground")) isGrounded = true;
         if (other.CompareTag("NetsArea")) groundedNets = true;
@@ -92,7 +93,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     protected override void OnTriggerExit(Collider other)
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
         if (other.CompareTag("Ground")) isGrounded = false;
         if (other.CompareTag("NetsArea")) groundedNets = false;
@@ -106,7 +107,7 @@ public sealed class KickBall : Behaviour, IKickBall
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Ball")) return;
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is not null && gm.allowBallSwap && PlayerPrefs.GetInt("2v2") == 1)
         {
             gm.player2Jump = !gm.player2Jump;

@@ -67,11 +67,11 @@ public partial class AnalyticsManager
     }
 
     /// <summary>Grants the reward of the stored type and reports the watched video, whatever the type.</summary>
-    private void GrantStoredReward(int routes = int.MaxValue)
+    private void GrantStoredReward()
     {
         string type = PlayerPrefs.GetString(RewardTypes.StoredKey);
         rewardVideoType = type;
-        switch (RewardRoutes.Grant(type, routes))
+        switch (RewardRoutes.Grant(type))
         {
             case RewardRoutes.Outcome.UnknownType:
                 Log.Warning($"ads: a reward arrived for the unknown type '{type}'; nothing granted");

@@ -12,7 +12,7 @@ public partial class AnalyticsManager
         rewardVideoType = type;
         if (result == SecondNetworkShowResult.Finished)
         {
-            RewardRoutes.Grant(type, RewardRoutes.SecondNetworkRoutes);
+            RewardRoutes.Grant(type, fromSecondNetwork: true);
             TrackRewardVideoShown(type);
             return;
         }

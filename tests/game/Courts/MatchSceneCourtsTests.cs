@@ -55,7 +55,6 @@ public class MatchSceneCourtsTests
     public void The_roster_scene_fades_its_sky_and_pulses_through_the_vibration_service()
     {
         using var engine = new Engine(new EngineOptions { seed = 2 });
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(engine);
         var run = new HeadlessRunner(engine);
         engine.Scenes.LoadImmediately(RosterScene.BuildIndex);

@@ -36,8 +36,6 @@ public sealed class RallyCourt : IDisposable
         bool followByHalf = false, params (string key, int value)[] prefs)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
         PlayerPrefs.SetInt("hardnessLevel", level);
         foreach (var (key, value) in prefs) PlayerPrefs.SetInt(key, value);
         engine.Events.Listen((_, line) => events.Add(line));

@@ -18,7 +18,6 @@ public sealed class SmileyRowAndBandageTests : IDisposable
 
     public SmileyRowAndBandageTests()
     {
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(_engine);
         _run = new HeadlessRunner(_engine);
     }

@@ -17,7 +17,6 @@ public sealed class RosterSceneTests : IDisposable
 
     public RosterSceneTests()
     {
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(_engine);
         _run = new HeadlessRunner(_engine);
     }

@@ -16,7 +16,7 @@ public static class DeveloperMode
         get
         {
             var gm = GameManager._theGamemanagerInstance;
-            return gm.IsAlive() ? gm.isDebug : PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1;
+            return gm is not null ? gm.isDebug : PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1;
         }
     }
 }
