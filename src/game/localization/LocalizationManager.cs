@@ -83,7 +83,7 @@ public sealed class LocalizationManager : Behaviour
 
     private void ShowLanguageInSelector()
     {
-        if (Alive(dropDownLanguage)) dropDownLanguage!.Show(currentLanguageID);
+        if (dropDownLanguage.IsAlive()) dropDownLanguage.Show(currentLanguageID);
     }
 
     // Stops at the first file that cannot be loaded: the languages before it stay, it and the rest are skipped.

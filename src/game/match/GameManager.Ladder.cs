@@ -48,7 +48,7 @@ public partial class GameManager
     /// <summary>Places this match's opponent, chosen by the number of wins, in the opponent's slot.</summary>
     public void LoadCharaterEnemyPlayer()
     {
-        var roster = tournamentRoaster ? tournamentRoaster!.tournamentModels : null;
+        var roster = tournamentRoaster.IsAlive() ? tournamentRoaster.tournamentModels : null;
         if (roster is null || roster.Count == 0)
         {
             Log.Error("the match scene has no opponent roster; no opponent placed");
@@ -75,7 +75,7 @@ public partial class GameManager
         }
 
         if (placedOpponent) Destroy(placedOpponent);
-        var slot = parentEnemyPlayer ? parentEnemyPlayer!.transform : null;
+        var slot = parentEnemyPlayer.IsAlive() ? parentEnemyPlayer.transform : null;
         var copy = Instantiate(entry.enemyModel, slot);
         copy.transform.SetLocalPose(OpponentModelPosition, EulerAngles.ToQuaternion(OpponentModelEuler), Vector3.One);
         copy.SetActive(true);

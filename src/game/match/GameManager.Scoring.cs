@@ -172,7 +172,7 @@ public partial class GameManager
         }
         // The kick controller animates the placed opponent; without one, the placed copy itself.
         var model = KickController?.EnemyAnim ?? placedOpponent;
-        enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
+        enemyAnim = model.IsAlive() ? model.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }
 
@@ -189,7 +189,7 @@ public partial class GameManager
     /// <summary>In the mirrored layout the player turns to face the camera for the result.</summary>
     private void FacePlayerForward()
     {
-        if (flippedPlay && playerParentObject) playerParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (flippedPlay && playerParentObject.IsAlive()) playerParentObject.transform.eulerAngles = Vector3.Zero;
     }
 
     private static void ShowRandom(Platform.UI.Text? label, string[] lines)

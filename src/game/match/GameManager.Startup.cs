@@ -31,8 +31,8 @@ public partial class GameManager
     protected override void Start()
     {
         // Animators and the opponent's hinge.
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
-        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
+        anim = PlayerAnim.IsAlive() ? PlayerAnim.GetComponentInChildren<Animator>(true) : null;
+        refAnim = RefereeAnim.IsAlive() ? RefereeAnim.GetComponentInChildren<Animator>(true) : null;
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // One controller per scene.
@@ -179,12 +179,12 @@ public partial class GameManager
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent) foreach (var box in parent!.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+        // The opponent's offsets come from the difficulty row when its follower starts.
         if (playerFollowBallScript is IFollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
-        if (enemyFollowBallScript is IFollowBallSmoothly enemy) (enemy.offsetMin, enemy.offsetMax) = (1f, -2f);
-        if (playerParentObject)
+        if (playerParentObject.IsAlive())
         {
-            playerParentObject!.transform.eulerAngles = new Vector3(0f, -120f, 0f);
+            playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);
             playerParentObject.transform.position = FlippedPlayerPosition;
         }
         if (enemyParentObject.IsAlive()) enemyParentObject.transform.eulerAngles = Vector3.Zero;

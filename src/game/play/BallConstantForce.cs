@@ -54,10 +54,13 @@ public sealed class BallConstantForce : Behaviour
     public HingeJoint? Referee;
     public bool didSmatch;
     public ConstantForce? forceConstant;
+    /// <summary>The point's difficulty: how fast the pull deepens and the bounce grows. Taken from the controller at start.</summary>
+    public DifficultyRow difficulty;
 
     protected override void Start()
     {
         var gm = GameManager._theGamemanagerInstance;
+        if (gm is not null) difficulty = gm.difficulty;
         smashPoint = GameObject.FindWithTag("PlayerSmashPoint")?.transform;
         smashPointFlipped = GameObject.FindWithTag("PlayerSmashPointFlipped")?.transform;
         if (gm is not null && gm.flippedPlay) smashPoint = smashPointFlipped;
@@ -75,10 +78,9 @@ public sealed class BallConstantForce : Behaviour
 
     protected override void FixedUpdate()
     {
-        var gm = GameManager._theGamemanagerInstance;
         if (!forceConstant.IsAlive()) forceConstant = GetComponent<ConstantForce>();
-        float forceStep = gm?.constantForceHardness ?? 0f;
-        float bounceRate = gm?.bouncinessBallHardness ?? 0f;
+        float forceStep = difficulty.constantForce;
+        float bounceRate = difficulty.bounciness;
         if (forceConstant is not null)
         {
             var f = forceConstant.force;

@@ -40,9 +40,9 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
         offset = gm is not null && gm.flippedPlay ? 1.5f : -1.5f;
         if (!isPlayer && gm is not null)
         {
-            smoothTime = gm.ballSmootnessHardnes;
-            offsetMin = gm.minOffsetHardness;
-            offsetMax = gm.maxOffsetHardness;
+            smoothTime = gm.difficulty.ballSmoothness;
+            offsetMin = gm.difficulty.minOffset;
+            offsetMax = gm.difficulty.maxOffset;
         }
     }
 
@@ -56,9 +56,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
         // One draw per frame at most, so time saved up before the first tap is worked off gradually.
         if (timer > waitTime && timerActive)
         {
-            float lo = isPlayer || gm is null ? offsetMin : gm.minOffsetHardness;
-            float hi = isPlayer || gm is null ? offsetMax : gm.maxOffsetHardness;
-            offset = Rand.Range(lo, hi);
+            offset = Rand.Range(offsetMin, offsetMax);
             offestAway = Rand.Range(offsetMinAway, offsetMaxAway);
             timer -= waitTime;
         }

@@ -22,7 +22,7 @@ public sealed class FollowerAim : Behaviour
     {
         leadSeconds = forPlayer
             ? RallyTuning.PlayerAimLeadSeconds + RallyTuning.PlayerAimLagShare * RallyTuning.PlayerSmoothTime
-            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (GameManager._theGamemanagerInstance?.ballSmootnessHardnes ?? 0f);
+            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (GameManager._theGamemanagerInstance?.difficulty.ballSmoothness ?? 0f);
     }
 
     protected override void FixedUpdate()

@@ -29,7 +29,7 @@ public class GetTournamentProgress : Behaviour
         position = playerTournamentPosition;
         enemycount = totalEnemiesToDefeat;
         FillMe();
-        if (countryFlag && countries.Length > 0) countryFlag!.sprite = countries[Rand.Range(0, countries.Length)];
+        if (countryFlag.IsAlive() && countries.Length > 0) countryFlag.sprite = countries[Rand.Range(0, countries.Length)];
     }
 
     public void FillMe()

@@ -110,7 +110,7 @@ public sealed class LerpColor : Behaviour, ILerpColor
     private static bool DebugColorActive() =>
         PlayerPrefs.GetInt(MatchKeys.IsDebug) != 0 && PlayerPrefs.GetInt(IgnoreDebugColorKey) != 1;
 
-    private Color Shown() => cam ? cam!.backgroundColor : RenderSettings.fogColor;
+    private Color Shown() => cam.IsAlive() ? cam.backgroundColor : RenderSettings.fogColor;
 
     private void Paint(Color c)
     {
