@@ -1,8 +1,8 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 using HopsyRally.Platform.UI;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -21,7 +21,7 @@ public partial class GameManager
     public void SetDificulty(int hardness)
     {
         hardnessLevel = hardness;
-        PlayerPrefs.SetInt(K.HardnessLevel, hardnessLevel);
+        StoredKeys.HardnessLevel.Set(hardnessLevel);
         LoadDificultyPanel();
         SceneManager.LoadScene(0);
     }
@@ -30,7 +30,7 @@ public partial class GameManager
     public void LoadDificultyPanel()
     {
         dificultyPanel.SetActiveIfAlive(true);
-        int group = DifficultyTable.Group(PlayerPrefs.GetInt(K.HardnessLevel));
+        int group = DifficultyTable.Group(StoredKeys.HardnessLevel.Get());
         if (group < 0) return;
         Paint(buttonEasy, group == 0);
         Paint(buttonMedium, group == 1);

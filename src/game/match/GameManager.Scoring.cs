@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
 using System.Collections;
 using System.Numerics;
@@ -5,7 +6,6 @@ using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -77,7 +77,7 @@ public partial class GameManager
         FacePlayerForward();
         lossess++;
         RefereeSignals("EnemyWin");
-        PlayerPrefs.SetInt(K.Lossess, lossess);
+        StoredKeys.Lossess.Set(lossess);
         allowRestart = false;
         DecideExtraLifeOffer();
         RoundManager.SetActive(0);
@@ -96,11 +96,11 @@ public partial class GameManager
     {
         RoundManager.SetActive(0);
         totalWins++;
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
+        StoredKeys.TotalWins.Set(totalWins);
         totalWins1000++;
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
         absoluteWins += 1f;
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
 
         winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
@@ -158,7 +158,7 @@ public partial class GameManager
     public void IncreaseGameBackgroundColor()
     {
         currentGameBackgroundColor = currentGameBackgroundColor + 1 > LastBackgroundColor ? 0 : currentGameBackgroundColor + 1;
-        PlayerPrefs.SetInt(K.CurrentGameBackgroundColor, currentGameBackgroundColor);
+        StoredKeys.CurrentGameBackgroundColor.Set(currentGameBackgroundColor);
     }
 
     // ---- presentation of a point ----

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -6,7 +7,6 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -19,7 +19,7 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
+        currentGameBackgroundColor = StoredKeys.CurrentGameBackgroundColor.Get();
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
             ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
@@ -41,7 +41,7 @@ public partial class GameManager
         // Saved progress, and this load counted.
         LoadGame();
         totalGames++;
-        PlayerPrefs.SetInt(K.TotalGames, totalGames);
+        StoredKeys.TotalGames.Set(totalGames);
 
         // A match that ended last time starts again from nothing.
         matchStarted = true;
@@ -77,21 +77,21 @@ public partial class GameManager
         LoadHardness();
 
         // Sound toggle.
-        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
+        allowSoundEffect = StoredKeys.AllowSoundEffect.Get() != 0 ? 1 : 0;
         soundOn.SetActiveIfAlive(allowSoundEffect == 1);
         soundOff.SetActiveIfAlive(allowSoundEffect == 0);
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
-        if (PlayerPrefs.GetInt(K.FiveMatchAds) == 1)
+        if (StoredKeys.FiveMatchAds.IsOn)
         {
-            totalMatchAdsWon = PlayerPrefs.GetInt(K.TotalMatchAdsWon);
+            totalMatchAdsWon = StoredKeys.TotalMatchAdsWon.Get();
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
         // Feature switches.
-        if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
-        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) leaderBoardButton.SetActiveIfAlive(true);
+        if (StoredKeys.RealisticCrowd.IsOn) HideShowNewCrowd();
+        if (StoredKeys.LeaderBoard.IsOn) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
         shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
@@ -99,7 +99,7 @@ public partial class GameManager
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        if (PlayerPrefs.GetInt(K.IsDebug) == 1) isDebug = true;
+        if (StoredKeys.IsDebug.IsOn) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
@@ -117,10 +117,10 @@ public partial class GameManager
         tutorialScreen.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(false);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
-        if (PlayerPrefs.GetInt(K.ExtraPanel) == 1)
+        if (StoredKeys.ExtraPanel.IsOn)
         {
             extraRoundCanvas.SetActiveIfAlive(true);
-            PlayerPrefs.SetInt(K.ExtraPanel, 0);
+            StoredKeys.ExtraPanel.Set(0);
         }
     }
 
@@ -137,14 +137,14 @@ public partial class GameManager
     /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
     private void ApplyTeamLayout()
     {
-        if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
+        if (StoredKeys.TwoVersusTwo.IsOn)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
-        else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
+        else if (StoredKeys.TwoVersusOne.IsOn && totalEnemiesToDefeat == 1)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);

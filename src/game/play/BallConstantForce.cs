@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
@@ -111,7 +112,7 @@ public sealed class BallConstantForce : Behaviour
             reactions?.StartHeavyImpactHaptic();
             destroyEffect = false;
         }
-        if (PlayerPrefs.GetInt("currencyOn") == 1) SpawnTwice(moneyEffect);
+        if (StoredKeys.CurrencyOn.IsOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
         int dollars = Rand.Range(3, 15);
         reactions?.IncreaseDollarAmount(dollars);
@@ -130,7 +131,7 @@ public sealed class BallConstantForce : Behaviour
         message?.SetActive(!(gm is not null && gm.isDebug && gm.showBigEmoji == 1));
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
-        if (PlayerPrefs.GetInt("colorChange") != 1) changeBackground?.GetComponent<ILerpColor>()?.ChangeColor();
+        if (!StoredKeys.ColorChange.IsOn) changeBackground?.GetComponent<ILerpColor>()?.ChangeColor();
         reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());

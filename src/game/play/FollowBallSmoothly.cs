@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Seams;
@@ -73,12 +74,12 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
     {
         if (isPlayer)
         {
-            if (PlayerPrefs.GetInt("2v2") != 1) return false;
+            if (!StoredKeys.TwoVersusTwo.IsOn) return false;
             bool partnersTurn = gm is not null && gm.player2Jump;
             return isPlayer2 ? !partnersTurn : partnersTurn;
         }
-        bool twoOpponents = PlayerPrefs.GetInt("2v2") == 1
-            || (PlayerPrefs.GetInt("2v1") == 1 && gm is not null && gm.totalEnemiesToDefeat == 1);
+        bool twoOpponents = StoredKeys.TwoVersusTwo.IsOn
+            || (StoredKeys.TwoVersusOne.IsOn && gm is not null && gm.totalEnemiesToDefeat == 1);
         if (!twoOpponents) return false;
         bool secondsTurn = gm is not null && gm.enemy2Jump;
         return isEnemy2 ? !secondsTurn : secondsTurn;

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -71,7 +72,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     private bool MyTurn()
     {
-        if (PlayerPrefs.GetInt("2v2") != 1 && PlayerPrefs.GetInt("2v1") != 1) return true;
+        if (!StoredKeys.TwoVersusTwo.IsOn && !StoredKeys.TwoVersusOne.IsOn) return true;
         var gm = GameManager._theGamemanagerInstance;
         return (gm is not null && gm.enemy2Jump) == isPlayer2;
     }
@@ -108,7 +109,7 @@ public sealed class KickBall : Behaviour, IKickBall
     {
         if (!collision.gameObject.CompareTag("Ball")) return;
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is not null && gm.allowBallSwap && PlayerPrefs.GetInt("2v2") == 1)
+        if (gm is not null && gm.allowBallSwap && StoredKeys.TwoVersusTwo.IsOn)
         {
             gm.player2Jump = !gm.player2Jump;
             gm.allowBallSwap = false;

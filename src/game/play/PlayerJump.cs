@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
@@ -71,7 +72,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         bool tap = Input.GetMouseButtonDown(0);
         if (tap)
         {
-            if (PlayerPrefs.GetInt("2v2") == 1)
+            if (StoredKeys.TwoVersusTwo.IsOn)
             {
                 var gm = GameManager._theGamemanagerInstance;
                 bool myTurn = (gm is not null && gm.player2Jump) == isPlayer2;
@@ -138,7 +139,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
     protected override void OnTriggerEnter(Collider other)
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (PlayerPrefs.GetInt("doubleTapSmash") != 1)
+        if (!StoredKeys.DoubleTapSmash.IsOn)
         {
             if (other.CompareTag("Ground")) grounded = true;
             if (other.CompareTag("NetsArea")) groundedNets = true;
