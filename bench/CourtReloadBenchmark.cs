@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Diagnostics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -22,7 +23,7 @@ public sealed class CourtReloadBenchmark : IBenchmark
         for (int court = 0; court < CourtThemes.All.Length; court++)
         {
             using var engine = new Engine(new EngineOptions { seed = 1 });
-            PlayerPrefs.SetInt(MatchKeys.CourtIndex, court);
+            StoredKeys.CourtIndex.Set(court);
             GameScenes.Register(engine);
             engine.Scenes.LoadImmediately(GameScenes.Match);
             engine.Step(1 / 60f);

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Diagnostics;
 using HopsyRally.Desktop.Rendering;
 using HopsyRally.Desktop.Text;
@@ -64,7 +65,7 @@ public sealed class CourtRenderBenchmark : IBenchmark
         engine.targetFrameRate = 0;
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
-        PlayerPrefs.SetInt(MatchKeys.CourtIndex, court);
+        StoredKeys.CourtIndex.Set(court);
         GameScenes.Register(engine);
         engine.Scenes.LoadImmediately(GameScenes.Match);
         var watch = new Stopwatch();

@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Objects;
 using System.Diagnostics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -34,7 +35,7 @@ public sealed class MatchReloadBenchmark : IBenchmark
             if (i + 1 == early) heapEarly = GC.GetTotalMemory(true);
         }
         long heapLate = GC.GetTotalMemory(true);
-        bool healthy = GameManager._theGamemanagerInstance is { } gm && gm && gm.placedOpponent;
+        bool healthy = GameManager._theGamemanagerInstance is { } gm && gm.placedOpponent.IsAlive();
 
         // The two steps include one ordinary frame; measure it alone to report the reload's own share.
         var idle = new double[200];

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Diagnostics;
 using System.Text.Json;
 using HopsyRally.Game.Match;
@@ -33,9 +34,7 @@ internal sealed class RallyRun : IDisposable
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
-        PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
+        StoredKeys.HardnessLevel.Set(level);
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
         engine.Events.Listen((name, line) =>

@@ -1,6 +1,6 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -9,25 +9,25 @@ public partial class GameManager
 {
     public void LoadGame()
     {
-        matchNumber = PlayerPrefs.GetInt(K.MatchNumber);
-        playerWins = PlayerPrefs.GetInt(K.PlayerWins);
-        enemyWins = PlayerPrefs.GetInt(K.EnemyWins);
-        totalGames = PlayerPrefs.GetInt(K.TotalGames);
-        playerTournamentPosition = PlayerPrefs.GetInt(K.PlayerTournamentPosition);
-        totalEnemiesToDefeat = PlayerPrefs.GetInt(K.TotalEnemiesToDefeat);
-        totalTournamentsWon = PlayerPrefs.GetInt(K.TotalTournamentsWon);
-        hardnessLevel = PlayerPrefs.GetInt(K.HardnessLevel);
-        lossess = PlayerPrefs.GetInt(K.Lossess);
-        totalWins = PlayerPrefs.GetInt(K.TotalWins);
-        totalWins1000 = PlayerPrefs.GetInt(K.TotalWins1000);
-        absoluteWins = PlayerPrefs.GetFloat(K.AbsoluteWins);
-        smatches = PlayerPrefs.GetInt(K.Smatches);
-        totalJumps = PlayerPrefs.GetInt(K.TotalJumps);
-        currencyDollars = PlayerPrefs.GetInt(K.CurrencyDollars);
-        dollarsInThisGame = PlayerPrefs.GetInt(K.DollarsInThisGame);
-        allowHaptic = PlayerPrefs.GetInt(K.AllowHaptic);
-        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect);
-        courtIndex = PlayerPrefs.GetInt(K.CourtIndex);
+        matchNumber = StoredKeys.MatchNumber.Get();
+        playerWins = StoredKeys.PlayerWins.Get();
+        enemyWins = StoredKeys.EnemyWins.Get();
+        totalGames = StoredKeys.TotalGames.Get();
+        playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get();
+        totalEnemiesToDefeat = StoredKeys.TotalEnemiesToDefeat.Get();
+        totalTournamentsWon = StoredKeys.TotalTournamentsWon.Get();
+        hardnessLevel = StoredKeys.HardnessLevel.Get();
+        lossess = StoredKeys.Lossess.Get();
+        totalWins = StoredKeys.TotalWins.Get();
+        totalWins1000 = StoredKeys.TotalWins1000.Get();
+        absoluteWins = StoredKeys.AbsoluteWins.Get();
+        smatches = StoredKeys.Smatches.Get();
+        totalJumps = StoredKeys.TotalJumps.Get();
+        currencyDollars = StoredKeys.CurrencyDollars.Get();
+        dollarsInThisGame = StoredKeys.DollarsInThisGame.Get();
+        allowHaptic = StoredKeys.AllowHaptic.Get();
+        allowSoundEffect = StoredKeys.AllowSoundEffect.Get();
+        courtIndex = StoredKeys.CourtIndex.Get();
 
         // The stored value is corrected at the next save.
         if (hardnessLevel < 0) hardnessLevel = 0;
@@ -37,19 +37,19 @@ public partial class GameManager
 
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(K.MatchNumber, matchNumber);
-        PlayerPrefs.SetInt(K.PlayerWins, playerWins);
-        PlayerPrefs.SetInt(K.EnemyWins, enemyWins);
-        PlayerPrefs.SetInt(K.PlayerTournamentPosition, playerTournamentPosition);
-        PlayerPrefs.SetInt(K.TotalEnemiesToDefeat, totalEnemiesToDefeat);
-        PlayerPrefs.SetInt(K.TotalTournamentsWon, totalTournamentsWon);
-        PlayerPrefs.SetInt(K.HardnessLevel, hardnessLevel);
-        PlayerPrefs.SetInt(K.Lossess, lossess);
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
-        PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        StoredKeys.MatchNumber.Set(matchNumber);
+        StoredKeys.PlayerWins.Set(playerWins);
+        StoredKeys.EnemyWins.Set(enemyWins);
+        StoredKeys.PlayerTournamentPosition.Set(playerTournamentPosition);
+        StoredKeys.TotalEnemiesToDefeat.Set(totalEnemiesToDefeat);
+        StoredKeys.TotalTournamentsWon.Set(totalTournamentsWon);
+        StoredKeys.HardnessLevel.Set(hardnessLevel);
+        StoredKeys.Lossess.Set(lossess);
+        StoredKeys.TotalWins.Set(totalWins);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
+        StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
     }
 
     /// <summary>Clears the match counters; the ladder, wins and dollars stay.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
 using System.Collections;
 using System.Numerics;
@@ -6,7 +7,6 @@ using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -78,7 +78,7 @@ public partial class GameManager
         FacePlayerForward();
         lossess++;
         RefereeSignals("EnemyWin");
-        PlayerPrefs.SetInt(K.Lossess, lossess);
+        StoredKeys.Lossess.Set(lossess);
         allowRestart = false;
         DecideExtraLifeOffer();
         RoundManager.SetActive(0);
@@ -97,11 +97,11 @@ public partial class GameManager
     {
         RoundManager.SetActive(0);
         totalWins++;
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
+        StoredKeys.TotalWins.Set(totalWins);
         totalWins1000++;
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
         absoluteWins += 1f;
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
 
         winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
@@ -159,7 +159,7 @@ public partial class GameManager
     public void IncreaseGameBackgroundColor()
     {
         currentGameBackgroundColor = currentGameBackgroundColor + 1 > LastBackgroundColor ? 0 : currentGameBackgroundColor + 1;
-        PlayerPrefs.SetInt(K.CurrentGameBackgroundColor, currentGameBackgroundColor);
+        StoredKeys.CurrentGameBackgroundColor.Set(currentGameBackgroundColor);
     }
 
     // ---- presentation of a point ----
@@ -173,7 +173,7 @@ public partial class GameManager
         }
         // The kick controller animates the placed opponent; without one, the placed copy itself.
         var model = KickController?.EnemyAnim ?? placedOpponent;
-        enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
+        enemyAnim = model.IsAlive() ? model.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }
 
@@ -190,7 +190,7 @@ public partial class GameManager
     /// <summary>In the mirrored layout the player turns to face the camera for the result.</summary>
     private void FacePlayerForward()
     {
-        if (flippedPlay && playerParentObject) playerParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (flippedPlay && playerParentObject.IsAlive()) playerParentObject.transform.eulerAngles = Vector3.Zero;
     }
 
     private static void ShowRandom(Platform.UI.Text? label, string[] lines)

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Collections;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -5,7 +6,6 @@ using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Services.Vibration;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -53,7 +53,7 @@ public partial class GameManager
     public void IncreaseSmathesCount()
     {
         smatches++;
-        PlayerPrefs.SetInt(K.Smatches, smatches);
+        StoredKeys.Smatches.Set(smatches);
     }
 
     private void ShowBandages()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
@@ -7,7 +8,6 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -20,11 +20,10 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
+        currentGameBackgroundColor = StoredKeys.CurrentGameBackgroundColor.Get();
         // The services object that survived earlier loads, else this load's own copy (the first load's).
-        analyticsManager ??= Services.AnalyticsManager.theAnalyticsInstance is { } live && live
-            ? live
-            : GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
+        analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
+            ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
         emojiManager ??= GetComponent<IEmojiReactions>();
         courtSwitcher ??= GetComponent<ICourtSwitcher>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
@@ -33,17 +32,17 @@ public partial class GameManager
     protected override void Start()
     {
         // Animators and the opponent's hinge.
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
-        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
+        anim = PlayerAnim.IsAlive() ? PlayerAnim.GetComponentInChildren<Animator>(true) : null;
+        refAnim = RefereeAnim.IsAlive() ? RefereeAnim.GetComponentInChildren<Animator>(true) : null;
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // One controller per scene.
-        if (!Platform.Runtime.Unique.Claim(ref _theGamemanagerInstance, this, surviveLoads: false)) return;
+        if (!Slot.Claim(this, surviveLoads: false)) return;
 
         // Saved progress, and this load counted.
         LoadGame();
         totalGames++;
-        PlayerPrefs.SetInt(K.TotalGames, totalGames);
+        StoredKeys.TotalGames.Set(totalGames);
 
         // A match that ended last time starts again from nothing.
         matchStarted = true;
@@ -79,21 +78,21 @@ public partial class GameManager
         LoadHardness();
 
         // Sound toggle.
-        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
+        allowSoundEffect = StoredKeys.AllowSoundEffect.Get() != 0 ? 1 : 0;
         soundOn.SetActiveIfAlive(allowSoundEffect == 1);
         soundOff.SetActiveIfAlive(allowSoundEffect == 0);
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
-        if (PlayerPrefs.GetInt(K.FiveMatchAds) == 1)
+        if (StoredKeys.FiveMatchAds.IsOn)
         {
-            totalMatchAdsWon = PlayerPrefs.GetInt(K.TotalMatchAdsWon);
+            totalMatchAdsWon = StoredKeys.TotalMatchAdsWon.Get();
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
         // Feature switches.
-        if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
-        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) leaderBoardButton.SetActiveIfAlive(true);
+        if (StoredKeys.RealisticCrowd.IsOn) HideShowNewCrowd();
+        if (StoredKeys.LeaderBoard.IsOn) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
         shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
@@ -101,7 +100,7 @@ public partial class GameManager
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        if (PlayerPrefs.GetInt(K.IsDebug) == 1) isDebug = true;
+        if (StoredKeys.IsDebug.IsOn) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
@@ -119,10 +118,10 @@ public partial class GameManager
         tutorialScreen.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(false);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
-        if (PlayerPrefs.GetInt(K.ExtraPanel) == 1)
+        if (StoredKeys.ExtraPanel.IsOn)
         {
             extraRoundCanvas.SetActiveIfAlive(true);
-            PlayerPrefs.SetInt(K.ExtraPanel, 0);
+            StoredKeys.ExtraPanel.Set(0);
         }
     }
 
@@ -139,14 +138,14 @@ public partial class GameManager
     /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
     private void ApplyTeamLayout()
     {
-        if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
+        if (StoredKeys.TwoVersusTwo.IsOn)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
-        else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
+        else if (StoredKeys.TwoVersusOne.IsOn && totalEnemiesToDefeat == 1)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
@@ -181,12 +180,12 @@ public partial class GameManager
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent) foreach (var box in parent!.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+        // The opponent's offsets come from the difficulty row when its follower starts.
         if (playerFollowBallScript is IFollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
-        if (enemyFollowBallScript is IFollowBallSmoothly enemy) (enemy.offsetMin, enemy.offsetMax) = (1f, -2f);
-        if (playerParentObject)
+        if (playerParentObject.IsAlive())
         {
-            playerParentObject!.transform.eulerAngles = new Vector3(0f, -120f, 0f);
+            playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);
             playerParentObject.transform.position = FlippedPlayerPosition;
         }
         if (enemyParentObject.IsAlive()) enemyParentObject.transform.eulerAngles = Vector3.Zero;

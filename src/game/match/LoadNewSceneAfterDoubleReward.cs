@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Collections;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -15,7 +16,7 @@ public class LoadNewSceneAfterDoubleReward : Behaviour
 
     protected override void Start()
     {
-        if (dollarAmount.IsAlive()) dollarAmount.text = GameManager.DollarText(PlayerPrefs.GetInt(MatchKeys.DollarsInThisGame));
+        if (dollarAmount.IsAlive()) dollarAmount.text = GameManager.DollarText(StoredKeys.DollarsInThisGame.Get());
         StartCoroutine(LoadAfterWait());
     }
 

@@ -66,9 +66,9 @@ public sealed class MatchAutoplay : IInputSource
         }
 
         var gm = GameManager._theGamemanagerInstance;
-        if (!gm) return;
-        if (Shown(gm!.tutorialScreen)) _extraLifeTaken = false;
-        var control = NextControl(gm!);
+        if (gm is null) return;
+        if (Shown(gm.tutorialScreen)) _extraLifeTaken = false;
+        var control = NextControl(gm);
         if (!ReferenceEquals(control, _seen))
         {
             _seen = control;

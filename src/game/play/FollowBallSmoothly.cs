@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Seams;
@@ -36,19 +37,19 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
 
     protected override void Start()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         offset = gm is not null && gm.flippedPlay ? 1.5f : -1.5f;
         if (!isPlayer && gm is not null)
         {
-            smoothTime = gm.ballSmootnessHardnes;
-            offsetMin = gm.minOffsetHardness;
-            offsetMax = gm.maxOffsetHardness;
+            smoothTime = gm.difficulty.ballSmoothness;
+            offsetMin = gm.difficulty.minOffset;
+            offsetMax = gm.difficulty.maxOffset;
         }
     }
 
     protected override void Update()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         float dt = Time.deltaTime;
 
         timer += dt;
@@ -56,9 +57,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
         // One draw per frame at most, so time saved up before the first tap is worked off gradually.
         if (timer > waitTime && timerActive)
         {
-            float lo = isPlayer || gm is null ? offsetMin : gm.minOffsetHardness;
-            float hi = isPlayer || gm is null ? offsetMax : gm.maxOffsetHardness;
-            offset = Rand.Range(lo, hi);
+            offset = Rand.Range(offsetMin, offsetMax);
             offestAway = Rand.Range(offsetMinAway, offsetMaxAway);
             timer -= waitTime;
         }
@@ -75,12 +74,12 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
     {
         if (isPlayer)
         {
-            if (PlayerPrefs.GetInt("2v2") != 1) return false;
+            if (!StoredKeys.TwoVersusTwo.IsOn) return false;
             bool partnersTurn = gm is not null && gm.player2Jump;
             return isPlayer2 ? !partnersTurn : partnersTurn;
         }
-        bool twoOpponents = PlayerPrefs.GetInt("2v2") == 1
-            || (PlayerPrefs.GetInt("2v1") == 1 && gm is not null && gm.totalEnemiesToDefeat == 1);
+        bool twoOpponents = StoredKeys.TwoVersusTwo.IsOn
+            || (StoredKeys.TwoVersusOne.IsOn && gm is not null && gm.totalEnemiesToDefeat == 1);
         if (!twoOpponents) return false;
         bool secondsTurn = gm is not null && gm.enemy2Jump;
         return isEnemy2 ? !secondsTurn : secondsTurn;

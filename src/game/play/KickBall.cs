@@ -1,3 +1,5 @@
+using HopsyRally.Game;
+using HopsyRally.Game.Match;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Animation;
@@ -56,7 +58,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     public void KickBallAwat()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is not null && gm.matchStarted && isGrounded) Jump();
     }
 
@@ -70,14 +72,14 @@ public sealed class KickBall : Behaviour, IKickBall
 
     private bool MyTurn()
     {
-        if (PlayerPrefs.GetInt("2v2") != 1 && PlayerPrefs.GetInt("2v1") != 1) return true;
-        var gm = Controller.Current;
+        if (!StoredKeys.TwoVersusTwo.IsOn && !StoredKeys.TwoVersusOne.IsOn) return true;
+        var gm = GameManager._theGamemanagerInstance;
         return (gm is not null && gm.enemy2Jump) == isPlayer2;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
         if (other.CompareTag("Ground")) isGrounded = true;
         if (other.CompareTag("NetsArea")) groundedNets = true;
@@ -92,7 +94,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     protected override void OnTriggerExit(Collider other)
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
         if (other.CompareTag("Ground")) isGrounded = false;
         if (other.CompareTag("NetsArea")) groundedNets = false;
@@ -106,8 +108,8 @@ public sealed class KickBall : Behaviour, IKickBall
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Ball")) return;
-        var gm = Controller.Current;
-        if (gm is not null && gm.allowBallSwap && PlayerPrefs.GetInt("2v2") == 1)
+        var gm = GameManager._theGamemanagerInstance;
+        if (gm is not null && gm.allowBallSwap && StoredKeys.TwoVersusTwo.IsOn)
         {
             gm.player2Jump = !gm.player2Jump;
             gm.allowBallSwap = false;

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match;
 using System.Numerics;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
@@ -32,7 +33,7 @@ public sealed class PerchConstrainToBox : Behaviour, IPerchConstrainToBox
     /// <summary>Picks the boxes (and, for the player's side, the scenery) of the layout the scene is authored for.</summary>
     public void FlipPlay()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is not null && gm.flippedPlay)
         {
             if (isPlayer)

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Court;
 using HopsyRally.Game.Court.Movers;
@@ -72,8 +73,8 @@ public static class MatchScene
     /// </summary>
     private static (CharacterObjects? partner, CharacterObjects? enemy2) TeamMates(GameManager gm, TornamentRoaster roster)
     {
-        bool twoVersusTwo = PlayerPrefs.GetInt(MatchKeys.TwoVersusTwo) == 1;
-        bool twoVersusOne = PlayerPrefs.GetInt(MatchKeys.TwoVersusOne) == 1 && PlayerPrefs.GetInt(MatchKeys.TotalEnemiesToDefeat) == 1;
+        bool twoVersusTwo = StoredKeys.TwoVersusTwo.IsOn;
+        bool twoVersusOne = StoredKeys.TwoVersusOne.IsOn && StoredKeys.TotalEnemiesToDefeat.IsOn;
         float playerSide = gm.flippedPlay ? -1f : 1f;
         CharacterObjects? partner = null, enemy2 = null;
         if (twoVersusTwo)

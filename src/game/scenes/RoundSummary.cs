@@ -12,7 +12,7 @@ public class RoundSummary : Behaviour
     protected override void OnEnable()
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (!gm) return;
-        if (round.IsAlive()) round.text = MatchTexts.Round(gm!.matchNumber + 1);
+        if (gm is null) return;
+        if (round.IsAlive()) round.text = MatchTexts.Round(gm.matchNumber + 1);
     }
 }

@@ -21,7 +21,6 @@ public sealed class CourtsEngine : IDisposable
     public CourtsEngine(params (string key, object value)[] prefs)
     {
         engine = new Engine(new EngineOptions { seed = 21 });
-        GameManager._theGamemanagerInstance = null;
         foreach (var (key, value) in prefs)
         {
             if (value is int i) PlayerPrefs.SetInt(key, i);

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Court.Destruction;
 using HopsyRally.Game.Match;
@@ -108,7 +109,7 @@ public class DestroyCourtTests
     [InlineData(1, true)]
     public void The_keys_X_and_C_act_only_in_developer_mode(int isDebug, bool acts)
     {
-        using var f = new MatchFixture((MatchKeys.IsDebug, isDebug)).Start();
+        using var f = new MatchFixture((StoredKeys.IsDebug.Name, isDebug)).Start();
         var keys = new ScriptedInput();
         f.engine.AddInputSource(keys);
         var breaker = f.Gm.destroyCourt!;

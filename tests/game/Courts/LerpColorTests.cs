@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Inputs;
@@ -76,7 +77,7 @@ public class LerpColorTests
     [Fact]
     public void The_fixed_colour_shows_the_won_match_counter_from_the_first_frame_and_stays()
     {
-        using var e = new CourtsEngine(("colorChange", 1), (MatchKeys.CurrentGameBackgroundColor, 4));
+        using var e = new CourtsEngine(("colorChange", 1), (StoredKeys.CurrentGameBackgroundColor.Name, 4));
         var (_, camera) = Fader(e);
         ShowsSky(Palette[4], camera);
         e.runner.RunSeconds(2f);
@@ -86,7 +87,7 @@ public class LerpColorTests
     [Fact]
     public void The_developer_colour_is_faded_to_and_kept_through_later_fades()
     {
-        using var e = new CourtsEngine((MatchKeys.IsDebug, 1), ("setHexBackgroundColor", "#ff8000"));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, 1), ("setHexBackgroundColor", "#ff8000"));
         var (fader, camera) = Fader(e);
         var orange = new Color(1f, 128f / 255f, 0f);
         Assert.Equal(orange, fader.debugColor);
@@ -100,7 +101,7 @@ public class LerpColorTests
     [Fact]
     public void A_developer_colour_that_does_not_read_keeps_the_sky_and_says_so()
     {
-        using var e = new CourtsEngine((MatchKeys.IsDebug, 1), ("setHexBackgroundColor", "#zz0000"));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, 1), ("setHexBackgroundColor", "#zz0000"));
         var (fader, camera) = Fader(e);
         var sky = camera.backgroundColor;
         e.runner.RunSeconds(1f);
@@ -139,7 +140,7 @@ public class LerpColorTests
     public void Key_H_starts_a_fade_only_in_developer_mode(int isDebug, bool fades)
     {
         // The developer colour is switched off, so the key's fade draws from the palette.
-        using var e = new CourtsEngine((MatchKeys.IsDebug, isDebug), ("iGnoreDebugColor", 1));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, isDebug), ("iGnoreDebugColor", 1));
         var (fader, _) = Fader(e);
         e.runner.RunSeconds(1f);
         float before = fader.starttime;

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
@@ -21,7 +22,7 @@ public class MatchSceneCourtsTests
     [InlineData(6, 55f, 135f)]
     public void The_stored_court_is_shown_built_and_painted_with_its_fog(int index, float fogStart, float fogEnd)
     {
-        using var f = new MatchFixture((MatchKeys.CourtIndex, index)).Start();
+        using var f = new MatchFixture((StoredKeys.CourtIndex.Name, index)).Start();
         var switcher = f.Gm.GetComponent<RandomCourt>()!;
         Assert.Same(switcher, f.Gm.courtSwitcher);
         Assert.True(switcher.objectPool.Length >= 6);
@@ -55,7 +56,6 @@ public class MatchSceneCourtsTests
     public void The_roster_scene_fades_its_sky_and_pulses_through_the_vibration_service()
     {
         using var engine = new Engine(new EngineOptions { seed = 2 });
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(engine);
         var run = new HeadlessRunner(engine);
         engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
@@ -69,7 +69,7 @@ public class MatchSceneCourtsTests
         Assert.All(pulses, p => Assert.Equal(ShakeStrength.Light, p.strength));
         Assert.Equal(fader.cam!.backgroundColor, fader.followers[0].backgroundColor);
 
-        PlayerPrefs.SetInt(MatchKeys.AllowHaptic, 1);
+        StoredKeys.AllowHaptic.Set(1);
         engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
         run.RunSeconds(2.5f);
         Assert.Equal(2, VibrationService.Recorded(engine).Count);

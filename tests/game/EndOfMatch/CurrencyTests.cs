@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Storage;
@@ -29,7 +30,7 @@ public class CurrencyTests
 
         gm.DoubleDollars();
         gm.DoubleDollars();
-        Assert.Equal((24, 124), (PlayerPrefs.GetInt("dollarsInThisGame"), PlayerPrefs.GetInt("currencyDollars")));
+        Assert.Equal((24, 124), (StoredKeys.DollarsInThisGame.Get(), StoredKeys.CurrencyDollars.Get()));
         Assert.Equal("124", gm.currencyDollarsText!.text);
 
         f.Seconds(1.9f);
@@ -49,7 +50,7 @@ public class CurrencyTests
         f.Gm.MarrowDoubleDollarAmount();
         f.Gm.MarrowDoubleDollarAmount();
         f.Gm.DoubleDollars();
-        Assert.Equal(109, PlayerPrefs.GetInt("currencyDollars"));
+        Assert.Equal(109, StoredKeys.CurrencyDollars.Get());
         Assert.NotNull(f.ads.showing);
         f.WatchAndClose();
         f.Seconds(1.05f);
@@ -67,8 +68,8 @@ public class CurrencyTests
         gm.IncreaseDollarAmount(7);
         gm.IncreaseDollarAmount(4);
         f.match.BallEnters(0);
-        Assert.Equal(11, PlayerPrefs.GetInt("dollarsInThisGame"));
-        Assert.Equal(57, PlayerPrefs.GetInt("currencyDollars"));
+        Assert.Equal(11, StoredKeys.DollarsInThisGame.Get());
+        Assert.Equal(57, StoredKeys.CurrencyDollars.Get());
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public class CurrencyTests
         f.match.Serve();
         gm.IncreaseDollarAmount(7);
         f.match.BallEnters(1);
-        Assert.Equal(0, PlayerPrefs.GetInt("dollarsInThisGame"));
-        Assert.Equal(0, PlayerPrefs.GetInt("currencyDollars"));
+        Assert.Equal(0, StoredKeys.DollarsInThisGame.Get());
+        Assert.Equal(0, StoredKeys.CurrencyDollars.Get());
     }
 }

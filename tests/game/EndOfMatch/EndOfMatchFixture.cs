@@ -15,7 +15,6 @@ public sealed class EndOfMatchFixture : IDisposable
     public EndOfMatchFixture(float failureRate = 0f, params (string key, object value)[] prefs)
     {
         match = new MatchFixture(prefs);
-        AnalyticsManager.theAnalyticsInstance = null;
         var settings = new AdSettings { failureRate = failureRate, loadDelaySeconds = 0.5f, interstitialSeconds = 1f, rewardedSeconds = 2f };
         ads = new LocalAdMediation(match.engine, settings);
         AdServices.Install(match.engine, ads, settings);

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Services;
 using HopsyRally.Platform.Storage;
@@ -64,7 +65,7 @@ public class LossTests
         Assert.Equal(4, f.Gm.matchNumber);
         f.Seconds(2.6f);
         f.Gm.ExtraLife();
-        Assert.Equal(RewardTypes.ExtraLife, PlayerPrefs.GetString(RewardTypes.StoredKey));
+        Assert.Equal(RewardTypes.ExtraLife, StoredKeys.RewardVideoType.Get());
         int loads = f.match.Loads;
         f.WatchAndClose();
         f.match.runner.RunFrames(2);
@@ -74,7 +75,7 @@ public class LossTests
         Assert.Equal((1, 2, 3), (gm.playerWins, gm.enemyWins, gm.matchNumber));
         Assert.True(gm.canvasBetweenRounds!.activeSelf);
         Assert.True(gm.extraRoundCanvas!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("extraPanel"));
+        Assert.Equal(0, StoredKeys.ExtraPanel.Get());
         // The retried point is round 4 again.
         f.match.PlayPoint(1);
         Assert.Equal(4, f.Gm.matchNumber);
@@ -90,11 +91,11 @@ public class LossTests
         gm.ExtraLifeVideoWatched();
         f.match.runner.RunFrames(2);
         Assert.Equal(loads, f.match.Loads);
-        Assert.Equal(2, PlayerPrefs.GetInt("enemyWins"));
+        Assert.Equal(2, StoredKeys.EnemyWins.Get());
 
         // A repeated reward takes nothing more back.
         gm.ExtraLifeVideoWatched();
-        Assert.Equal(2, PlayerPrefs.GetInt("enemyWins"));
+        Assert.Equal(2, StoredKeys.EnemyWins.Get());
 
         f.Seconds(2.6f);
         gm.RestartGameWithAds();
@@ -113,7 +114,7 @@ public class LossTests
         f.Gm.RestartMatch();
         f.match.runner.RunFrames(2);
         Assert.Equal((0, 0, 0), (f.Gm.playerWins, f.Gm.enemyWins, f.Gm.matchNumber));
-        Assert.Equal(0, PlayerPrefs.GetInt("dollarsInThisGame"));
+        Assert.Equal(0, StoredKeys.DollarsInThisGame.Get());
         Assert.True(f.Gm.tutorialScreen!.activeSelf);
     }
 }

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Animation;
@@ -58,7 +59,7 @@ public class WinTests
         Assert.Equal(shown, f.ads.showing is not null);
         if (shown)
         {
-            Assert.Equal("video", PlayerPrefs.GetString("rewardVideoType"));
+            Assert.Equal("video", StoredKeys.RewardVideoType.Get());
             f.Seconds(2f);
             Assert.Equal(0, f.Scene);
             f.WatchAndClose();
@@ -95,8 +96,8 @@ public class WinTests
         var gm = f.Gm;
         Assert.True(gm.winPlayerTrophy!.activeSelf);
         Assert.Equal("TournamentWin", gm.anim!.currentState);
-        Assert.Equal(1, PlayerPrefs.GetInt("aftetTournament"));
-        Assert.Equal((3, 2, 1), (PlayerPrefs.GetInt("playerTournamentPosition"), PlayerPrefs.GetInt("totalEnemiesToDefeat"), PlayerPrefs.GetInt("totalTournamentsWon")));
+        Assert.Equal(1, StoredKeys.AftetTournament.Get());
+        Assert.Equal((3, 2, 1), (StoredKeys.PlayerTournamentPosition.Get(), StoredKeys.TotalEnemiesToDefeat.Get(), StoredKeys.TotalTournamentsWon.Get()));
 
         f.Seconds(2.05f);
         gm.ShowIntertistialAndMoveOn();
@@ -106,7 +107,7 @@ public class WinTests
         f.match.runner.RunFrames(1);
         Assert.True(GameObject.Find("ChampionCorner")!.activeSelf);
         Assert.True(GameObject.Find("LightStreaks")!.activeSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt("trophyNumber"));
+        Assert.Equal(1, StoredKeys.TrophyNumber.Get());
     }
 
     [Fact]

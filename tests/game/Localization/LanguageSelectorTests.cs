@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Localization;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -51,7 +52,7 @@ public class LanguageSelectorTests
 
         Assert.Equal(10, Selector().shownLanguageID);
         Assert.Same(Selector(), LocalizationManager.Instance!.dropDownLanguage);
-        Assert.False(PlayerPrefs.HasKey("userSetsLanguage"));
+        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
 
         LocalizationManager.Instance!.SetNewLanguageID(12);
         LocalizationManager.Instance!.SetupLanguageAgain();
@@ -66,8 +67,8 @@ public class LanguageSelectorTests
         int loads = engine.Scenes.loadCount;
 
         Selector().Choose(1);
-        Assert.Equal(1, PlayerPrefs.GetInt("currentLanguageID"));
-        Assert.Equal(1, PlayerPrefs.GetInt("userSetsLanguage"));
+        Assert.Equal(1, StoredKeys.CurrentLanguageId.Get());
+        Assert.Equal(1, StoredKeys.UserSetsLanguage.Get());
         engine.Step(1f / 60f);
         engine.Step(1f / 60f);
 
@@ -86,8 +87,8 @@ public class LanguageSelectorTests
         Selector().Choose(10);
 
         Assert.Equal(0, reloads);
-        Assert.Equal(1, PlayerPrefs.GetInt("userSetsLanguage"));
-        Assert.Equal(10, PlayerPrefs.GetInt("currentLanguageID"));
+        Assert.Equal(1, StoredKeys.UserSetsLanguage.Get());
+        Assert.Equal(10, StoredKeys.CurrentLanguageId.Get());
     }
 
     [Theory]
@@ -104,7 +105,7 @@ public class LanguageSelectorTests
 
         Assert.Equal(0, reloads);
         Assert.Equal(12, LocalizationManager.Instance!.currentLanguageID);
-        Assert.False(PlayerPrefs.HasKey("userSetsLanguage"));
+        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
         Assert.Single(log.lines, l => l.level == LogLevel.Warning);
     }
 }

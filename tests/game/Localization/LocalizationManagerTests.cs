@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Localization;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -86,8 +87,8 @@ public class LocalizationManagerTests
         var manager = Start(engine);
 
         Assert.Equal(expected, manager.currentLanguageID);
-        Assert.False(PlayerPrefs.HasKey("userSetsLanguage"));
-        Assert.False(PlayerPrefs.HasKey("currentLanguageID"));
+        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
+        Assert.False(StoredKeys.CurrentLanguageId.IsStored);
     }
 
     [Fact]
@@ -110,8 +111,8 @@ public class LocalizationManagerTests
                 engine.Device.systemLanguage = device;
                 var manager = Start(engine);
                 Assert.Equal(1, manager.currentLanguageID);
-                Assert.Equal(1, PlayerPrefs.GetInt("userSetsLanguage"));
-                Assert.Equal(1, PlayerPrefs.GetInt("currentLanguageID"));
+                Assert.Equal(1, StoredKeys.UserSetsLanguage.Get());
+                Assert.Equal(1, StoredKeys.CurrentLanguageId.Get());
             }
         }
         finally { Directory.Delete(folder, true); }
@@ -125,13 +126,13 @@ public class LocalizationManagerTests
         using var log = new LogCapture();
         using var engine = new Engine();
         engine.Device.systemLanguage = "sv-SE";
-        PlayerPrefs.SetInt("userSetsLanguage", 1);
-        PlayerPrefs.SetInt("currentLanguageID", stored);
+        StoredKeys.UserSetsLanguage.Set(1);
+        StoredKeys.CurrentLanguageId.Set(stored);
 
         var manager = Start(engine);
 
         Assert.Equal(11, manager.currentLanguageID);
-        Assert.Equal(stored, PlayerPrefs.GetInt("currentLanguageID"));
+        Assert.Equal(stored, StoredKeys.CurrentLanguageId.Get());
         Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message.Contains($"currentLanguageID {stored}"));
     }
 

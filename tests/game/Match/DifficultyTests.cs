@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Storage;
@@ -67,7 +68,7 @@ public class DifficultyTests
         var gm = f.Gm;
         gm.allowRestart = false;
         gm.SetDificulty(DifficultyTable.LevelOfGroup(2));
-        Assert.Equal(4, PlayerPrefs.GetInt("hardnessLevel"));
+        Assert.Equal(4, StoredKeys.HardnessLevel.Get());
         Assert.Equal(gm.bgActiveColorHardness, Colours(gm)[2]);
         Assert.True(f.engine.Scenes.loadPending);
     }
@@ -108,7 +109,7 @@ public class DifficultyTests
         gm.LoadDificultyPanel();
         input.Tap(frame + 7, Centre(gm.buttonHard!));
         f.runner.RunFrames(3);
-        Assert.Equal(4, PlayerPrefs.GetInt("hardnessLevel"));
+        Assert.Equal(4, StoredKeys.HardnessLevel.Get());
         Assert.False(gm.gameStarted);
     }
 

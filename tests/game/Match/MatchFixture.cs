@@ -22,8 +22,6 @@ public sealed class MatchFixture : IDisposable
     public MatchFixture(params (string key, object value)[] prefs)
     {
         engine = new Engine(new EngineOptions { seed = 7 });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
         foreach (var (key, value) in prefs)
         {
             switch (value)
@@ -52,9 +50,8 @@ public sealed class MatchFixture : IDisposable
         return this;
     }
 
-    public GameManager Gm => GameManager._theGamemanagerInstance is { } gm && gm
-        ? gm
-        : GameObject.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no controller");
+    public GameManager Gm => GameManager._theGamemanagerInstance
+        ?? GameObject.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no controller");
 
     public int Loads => engine.Scenes.loadCount;
 

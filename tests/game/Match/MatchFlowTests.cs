@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -38,13 +39,13 @@ public class MatchFlowTests
         Assert.True(last.winCamera!.activeSelf);
         // A new player's first match is tournament 1's final: the win ends in the tournament celebration.
         Assert.Equal("TournamentWin", last.shopManager!.currentAnimator!.currentState);
-        Assert.Equal(1, PlayerPrefs.GetInt("aftetTournament"));
+        Assert.Equal(1, StoredKeys.AftetTournament.Get());
         Assert.Equal("MatchEnd", last.refAnim!.currentState);
         Assert.False(last.mainCamera!.activeSelf);
-        Assert.Equal(3, PlayerPrefs.GetInt("playerWins"));
-        Assert.Equal(1, PlayerPrefs.GetInt("totalWins"));
-        Assert.Equal(1, PlayerPrefs.GetInt("totalWins1000"));
-        Assert.Equal(1f, PlayerPrefs.GetFloat("absoluteWins"));
+        Assert.Equal(3, StoredKeys.PlayerWins.Get());
+        Assert.Equal(1, StoredKeys.TotalWins.Get());
+        Assert.Equal(1, StoredKeys.TotalWins1000.Get());
+        Assert.Equal(1f, StoredKeys.AbsoluteWins.Get());
         Assert.Equal(0, RoundManager._roundManager!.isRoundActive);
         Assert.Equal(3, f.EventsNamed("point").Count());
         Assert.Contains(f.events, e => e == "{\"event\":\"match\",\"winner\":\"player\"}");
@@ -53,7 +54,7 @@ public class MatchFlowTests
         last.RestartGame();
         f.runner.RunFrames(2);
         Assert.Equal(0, f.Gm.playerWins);
-        Assert.Equal(0, PlayerPrefs.GetInt("playerWins"));
+        Assert.Equal(0, StoredKeys.PlayerWins.Get());
         Assert.True(f.Gm.tutorialScreen!.activeSelf);
     }
 
@@ -73,7 +74,7 @@ public class MatchFlowTests
         Assert.Contains(f.EventsNamed("point"), e => e.Contains("\"round\":5"));
         if (decider == 0)
         {
-            Assert.Equal(1, PlayerPrefs.GetInt("lossess"));
+            Assert.Equal(1, StoredKeys.Lossess.Get());
             Assert.True(f.Gm.endCamera!.activeSelf);
             Assert.False(f.Gm.allowRestart);
         }
@@ -89,7 +90,7 @@ public class MatchFlowTests
         f.BallEnters(1);
         Assert.Equal((1, 1, 0), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins));
         Assert.Single(f.EventsNamed("point"));
-        Assert.Equal(0, PlayerPrefs.GetInt("enemyWins"));
+        Assert.Equal(0, StoredKeys.EnemyWins.Get());
     }
 
     [Theory]
@@ -121,17 +122,17 @@ public class MatchFlowTests
     public void TotalGamesCountsEveryLoadOfTheScene()
     {
         using var f = new MatchFixture().Start();
-        Assert.Equal(1, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(1, StoredKeys.TotalGames.Get());
         f.PlayPoint(1);
-        Assert.Equal(2, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(2, StoredKeys.TotalGames.Get());
 
         f.Gm.RestartGame();
         f.runner.RunFrames(2);
-        Assert.Equal(3, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(3, StoredKeys.TotalGames.Get());
 
         f.Gm.SetDificulty(3);
         f.runner.RunFrames(2);
-        Assert.Equal(4, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(4, StoredKeys.TotalGames.Get());
         // The chosen level applies, and the match goes on at its score.
         Assert.Equal(0.1f, f.Gm.ballSmootnessHardnes);
         Assert.Equal(1, f.Gm.playerWins);
@@ -151,7 +152,7 @@ public class MatchFlowTests
         Assert.Equal(0, gm.allowHaptic);
         Assert.Equal(0, gm.hardnessLevel);
         Assert.Equal((0.25f, -1f, 2f), (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness));
-        Assert.Equal((2, 1), (PlayerPrefs.GetInt("playerTournamentPosition"), PlayerPrefs.GetInt("totalEnemiesToDefeat")));
+        Assert.Equal((2, 1), (StoredKeys.PlayerTournamentPosition.Get(), StoredKeys.TotalEnemiesToDefeat.Get()));
         Assert.True(gm.tutorialScreen!.activeSelf);
         Assert.True(gm.mainCamera!.activeSelf);
         Assert.True(gm.difficultyButton!.activeSelf);
@@ -166,7 +167,7 @@ public class MatchFlowTests
         Assert.Equal(0.25f, f.Gm.ballSmootnessHardnes);
         f.Serve();
         f.BallEnters(0);
-        Assert.Equal(0, PlayerPrefs.GetInt("hardnessLevel"));
+        Assert.Equal(0, StoredKeys.HardnessLevel.Get());
     }
 
     [Fact]
@@ -200,7 +201,7 @@ public class MatchFlowTests
         using var f = new MatchFixture().Start();
         f.Serve();
         f.Gm.StartGame();
-        Assert.Equal(1, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(1, StoredKeys.TotalGames.Get());
         f.BallEnters(1);
         f.Gm.StartRoundCanvas();
         Assert.False(f.Gm.gameStarted);
@@ -212,9 +213,9 @@ public class MatchFlowTests
         using var f = new MatchFixture(("totalWins", 4), ("currencyDollars", 50), ("playerTournamentPosition", 3)).Start();
         f.PlayPoint(1);
         f.Gm.ResetGame();
-        Assert.Equal(0, PlayerPrefs.GetInt("matchNumber"));
-        Assert.Equal(0, PlayerPrefs.GetInt("playerWins"));
-        Assert.Equal((4, 50, 3), (PlayerPrefs.GetInt("totalWins"), PlayerPrefs.GetInt("currencyDollars"), PlayerPrefs.GetInt("playerTournamentPosition")));
+        Assert.Equal(0, StoredKeys.MatchNumber.Get());
+        Assert.Equal(0, StoredKeys.PlayerWins.Get());
+        Assert.Equal((4, 50, 3), (StoredKeys.TotalWins.Get(), StoredKeys.CurrencyDollars.Get(), StoredKeys.PlayerTournamentPosition.Get()));
     }
 
     [Fact]

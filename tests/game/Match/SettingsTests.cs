@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Localization;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Storage;
@@ -20,12 +21,12 @@ public class SettingsTests
 
         gm.SetupSoundEffects();
         gm.SetupHeptic();
-        Assert.Equal((1, 1), (PlayerPrefs.GetInt("allowSoundEffect"), PlayerPrefs.GetInt("allowHaptic")));
+        Assert.Equal((1, 1), (StoredKeys.AllowSoundEffect.Get(), StoredKeys.AllowHaptic.Get()));
         Assert.Equal((true, false), (gm.soundOn.activeSelf, gm.soundOff.activeSelf));
         Assert.Equal((false, true), (gm.hapticOn.activeSelf, gm.hapticOff.activeSelf));
 
         gm.SetupSoundEffects();
-        Assert.Equal(0, PlayerPrefs.GetInt("allowSoundEffect"));
+        Assert.Equal(0, StoredKeys.AllowSoundEffect.Get());
         Assert.Equal((false, true), (gm.soundOn.activeSelf, gm.soundOff.activeSelf));
 
         gm.HideSettings();
@@ -46,7 +47,7 @@ public class SettingsTests
         f.runner.RunFrames(2);
 
         Assert.Equal(loads + 1, f.Loads);
-        Assert.Equal(1, PlayerPrefs.GetInt("currentLanguageID"));
+        Assert.Equal(1, StoredKeys.CurrentLanguageId.Get());
         var title = GameObject.FindObjectsOfType<LocalizationUIText>(true).First(t => t.key == "Settings").GetComponent<Text>()!;
         Assert.Equal("Réglages", title.text);
         Assert.Equal(1, GameObject.FindObjectsOfType<Dropdown>(true).Single(d => d.name == "LanguageDropdown").value);

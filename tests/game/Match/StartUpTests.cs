@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Storage;
@@ -33,7 +34,7 @@ public class StartUpTests
         f.runner.RunFrames(2);
         Assert.True(f.Gm.canvasBetweenRounds!.activeSelf);
         Assert.True(f.Gm.extraRoundCanvas!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("extraPanel"));
+        Assert.Equal(0, StoredKeys.ExtraPanel.Get());
         Assert.Equal("Round 5", GameObjectText(f, "RoundNumber"));
     }
 
@@ -63,7 +64,7 @@ public class StartUpTests
         using var f = new MatchFixture(("playerWins", playerWins), ("enemyWins", enemyWins), ("matchNumber", 9),
             ("dollarsInThisGame", 12), ("totalWins", 3)).Start();
         Assert.Equal((0, 0, 0, 0), (f.Gm.matchNumber, f.Gm.playerWins, f.Gm.enemyWins, f.Gm.dollarsInThisGame));
-        Assert.Equal((0, 0, 0), (PlayerPrefs.GetInt("matchNumber"), PlayerPrefs.GetInt("playerWins"), PlayerPrefs.GetInt("enemyWins")));
-        Assert.Equal(3, PlayerPrefs.GetInt("totalWins"));
+        Assert.Equal((0, 0, 0), (StoredKeys.MatchNumber.Get(), StoredKeys.PlayerWins.Get(), StoredKeys.EnemyWins.Get()));
+        Assert.Equal(3, StoredKeys.TotalWins.Get());
     }
 }

@@ -21,8 +21,6 @@ public class MatchSceneRallyTests
         public Run(bool mirrored, ulong seed, params (string key, int value)[] prefs)
         {
             engine = new Engine(new EngineOptions { seed = seed });
-            GameManager._theGamemanagerInstance = null;
-            RoundManager._roundManager = null;
             foreach (var (k, v) in prefs) PlayerPrefs.SetInt(k, v);
             GameScenes.Register(engine);
             if (mirrored) engine.Scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using System.Reflection;
 using HopsyRally.Game.Match;
@@ -36,9 +37,7 @@ public sealed class RallyCourt : IDisposable
         bool followByHalf = false, params (string key, int value)[] prefs)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
-        PlayerPrefs.SetInt("hardnessLevel", level);
+        StoredKeys.HardnessLevel.Set(level);
         foreach (var (key, value) in prefs) PlayerPrefs.SetInt(key, value);
         engine.Events.Listen((_, line) => events.Add(line));
         engine.AddInputSource(input);
@@ -98,7 +97,7 @@ public sealed class RallyCourt : IDisposable
         gm.ballObject = ball;
 
         RallyObjects parts;
-        if (PlayerPrefs.GetInt("2v2") == 1)
+        if (StoredKeys.TwoVersusTwo.IsOn)
         {
             var (pp, _) = Character("Partner", new Vector3(playerSide * 10f, 1.54f, 5f), "Player", dress: true);
             var (ep, _) = Character("Enemy2", new Vector3(-playerSide * 10f, 1.54f, 5f), "Enemy", dress: false);

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -18,7 +19,6 @@ public sealed class SmileyRowAndBandageTests : IDisposable
 
     public SmileyRowAndBandageTests()
     {
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(_engine);
         _run = new HeadlessRunner(_engine);
     }
@@ -28,7 +28,7 @@ public sealed class SmileyRowAndBandageTests : IDisposable
     [Fact]
     public void The_roster_scene_shows_three_random_smileys_when_it_opens()
     {
-        PlayerPrefs.SetInt("totalWins", 1);
+        StoredKeys.TotalWins.Set(1);
         _engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
         _run.RunFrames(1);
         var row = GameObject.FindObjectOfType<EmojiTornamentManager>()!;

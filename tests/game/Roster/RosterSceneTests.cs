@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -17,7 +18,6 @@ public sealed class RosterSceneTests : IDisposable
 
     public RosterSceneTests()
     {
-        GameManager._theGamemanagerInstance = null;
         GameScenes.Register(_engine);
         _run = new HeadlessRunner(_engine);
     }
@@ -26,10 +26,10 @@ public sealed class RosterSceneTests : IDisposable
 
     private TournamentRosterDisplay Open(int wins, int position = 3, int language = 0)
     {
-        PlayerPrefs.SetInt("totalWins", wins);
-        PlayerPrefs.SetInt("playerTournamentPosition", position);
-        PlayerPrefs.SetInt(LocalizationManager.CurrentLanguageIdKey, language);
-        PlayerPrefs.SetInt(LocalizationManager.UserSetsLanguageKey, 1);
+        StoredKeys.TotalWins.Set(wins);
+        StoredKeys.PlayerTournamentPosition.Set(position);
+        StoredKeys.CurrentLanguageId.Set(language);
+        StoredKeys.UserSetsLanguage.Set(1);
         _engine.Scenes.Register(7, "Languages", () => LocalizationSetup.Create());
         _engine.Scenes.LoadImmediately(7);
         _run.RunFrames(1);
@@ -104,7 +104,7 @@ public sealed class RosterSceneTests : IDisposable
     [Fact]
     public void TheTrophyShelfShowsTheNextTrophyEachTimeAndWraps()
     {
-        PlayerPrefs.SetInt("aftetTournament", 1);
+        StoredKeys.AftetTournament.Set(1);
         var shown = new List<int>();
         var stored = new List<int>();
         for (int i = 0; i < 4; i++)
@@ -112,7 +112,7 @@ public sealed class RosterSceneTests : IDisposable
             Open(2);
             var shelf = GameObject.FindObjectOfType<TrophyList>()!;
             shown.Add(Array.FindIndex(shelf.trophyList, t => t.activeSelf));
-            stored.Add(PlayerPrefs.GetInt(TrophyList.TrophyNumberKey));
+            stored.Add(StoredKeys.TrophyNumber.Get());
         }
         Assert.Equal([0, 1, 2, 0], shown);
         Assert.Equal([1, 2, 3, 1], stored);
@@ -123,17 +123,17 @@ public sealed class RosterSceneTests : IDisposable
     [InlineData(17)]
     public void AStrangeStoredTrophyNumberStartsAtTheFirst(int stored)
     {
-        PlayerPrefs.SetInt("aftetTournament", 1);
-        PlayerPrefs.SetInt(TrophyList.TrophyNumberKey, stored);
+        StoredKeys.AftetTournament.Set(1);
+        StoredKeys.TrophyNumber.Set(stored);
         Open(2);
         Assert.True(GameObject.FindObjectOfType<TrophyList>()!.trophyList[0].activeSelf);
-        Assert.Equal(1, PlayerPrefs.GetInt(TrophyList.TrophyNumberKey));
+        Assert.Equal(1, StoredKeys.TrophyNumber.Get());
     }
 
     [Fact]
     public void ATournamentJustWonPlaysTheChampionDisplay()
     {
-        PlayerPrefs.SetInt("aftetTournament", 1);
+        StoredKeys.AftetTournament.Set(1);
         var roster = Open(1);
         var scene = roster.tournamentSceneScript!;
         Assert.True(scene.lightStreaks!.activeSelf && scene.trophy!.activeSelf);

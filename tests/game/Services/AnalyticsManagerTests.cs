@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Services;
 using HopsyRally.Game.Tests.Localization;
 using HopsyRally.Platform.Objects;
@@ -31,7 +32,7 @@ public class AnalyticsManagerTests
         gm.shopManager = shop;
 
         f.Manager.ShowRewardVideo(RewardTypes.UnlockHat);
-        Assert.Equal(RewardTypes.UnlockHat, PlayerPrefs.GetString(RewardTypes.StoredKey));
+        Assert.Equal(RewardTypes.UnlockHat, StoredKeys.RewardVideoType.Get());
         f.Manager.ShowRewardVideo(RewardTypes.UnlockBall);
         f.WatchToTheEnd();
 
@@ -119,7 +120,7 @@ public class AnalyticsManagerTests
         using var f = new ServicesFixture(failureRate: 1f).Start();
         f.Manager.ShowRewardVideo(RewardTypes.ExtraLife);
         Assert.Null(f.ads.showing);
-        Assert.Equal(RewardTypes.ExtraLife, PlayerPrefs.GetString(RewardTypes.StoredKey));
+        Assert.Equal(RewardTypes.ExtraLife, StoredKeys.RewardVideoType.Get());
     }
 
     [Fact]

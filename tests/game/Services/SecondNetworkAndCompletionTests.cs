@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Services;
 using HopsyRally.Platform.Storage;
 
@@ -14,7 +15,7 @@ public class SecondNetworkAndCompletionTests
         f.Manager.ShowIntertiStial();
         // The controller's move to the between-matches scene has begun.
         Assert.Equal(sequences + 1, f.engine.Coroutines.count);
-        Assert.Equal(RewardTypes.Interstitial, PlayerPrefs.GetString(RewardTypes.StoredKey));
+        Assert.Equal(RewardTypes.Interstitial, StoredKeys.RewardVideoType.Get());
         f.runner.RunSeconds(1.05f);
         Assert.Equal(1, f.engine.Scenes.activeSceneIndex);
     }
@@ -33,7 +34,7 @@ public class SecondNetworkAndCompletionTests
         var shop = new RecordingShop(gm.shopManager!);
         gm.shopManager = shop;
         gm.extraLifeButoon!.SetActive(true);
-        PlayerPrefs.SetString(RewardTypes.StoredKey, type);
+        StoredKeys.RewardVideoType.Set(type);
         int sequences = f.engine.Coroutines.count;
 
         f.Manager.OnSecondNetworkShowComplete("placement", result);

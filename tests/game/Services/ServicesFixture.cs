@@ -22,9 +22,6 @@ public sealed class ServicesFixture : IDisposable
     public ServicesFixture(float failureRate = 0f)
     {
         engine = new Engine(new EngineOptions { seed = 5 });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
-        AnalyticsManager.theAnalyticsInstance = null;
         var settings = new AdSettings
         {
             interstitialUnitId = "inter", rewardedUnitId = "reward", bannerUnitId = "banner",

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Objects;
@@ -13,7 +14,7 @@ public class SmashTests
 {
     private static MatchFixture Rally(bool vibrationOn)
     {
-        var f = new MatchFixture((MatchKeys.AllowHaptic, vibrationOn ? 0 : 1)).Start();
+        var f = new MatchFixture((StoredKeys.AllowHaptic.Name, vibrationOn ? 0 : 1)).Start();
         f.Serve();
         f.Gm.ballRB!.isKinematic = true;
         return f;
@@ -55,13 +56,13 @@ public class SmashTests
         gm.SmatchHitEffect();
         Assert.True(BandagesShown(gm));
         Assert.Equal(1, gm.fireballHitCounter);
-        Assert.Equal(1, PlayerPrefs.GetInt(MatchKeys.Smatches));
+        Assert.Equal(1, StoredKeys.Smatches.Get());
         Assert.Equal(1f, f.engine.Time.timeScale);
         RunOutGuard(f);
 
         float start = Now(f);
         gm.SmatchHitEffect();
-        Assert.Equal(2, PlayerPrefs.GetInt(MatchKeys.Smatches));
+        Assert.Equal(2, StoredKeys.Smatches.Get());
         Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
         Assert.True(gm.feverModeCam!.activeSelf);
         Assert.True(gm.shockwave!.activeSelf);
@@ -123,7 +124,7 @@ public class SmashTests
         gm.smatched = false;
         gm.SmatchHitEffect();
         Assert.Equal(3, gm.fireballHitCounter);
-        Assert.Equal(3, PlayerPrefs.GetInt(MatchKeys.Smatches));
+        Assert.Equal(3, StoredKeys.Smatches.Get());
         Assert.True(f.runner.RunUntil(() => gm.playerWins == 1, 400));
         Assert.Equal(6, Pulses(f).Count);
     }

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Court;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Tests.Match;
@@ -12,7 +13,7 @@ public class AudioManagerTests
 {
     private static MatchFixture Scene(bool soundOn, bool serve = true)
     {
-        var f = soundOn ? new MatchFixture((MatchKeys.AllowSoundEffect, 1)) : new MatchFixture();
+        var f = soundOn ? new MatchFixture((StoredKeys.AllowSoundEffect.Name, 1)) : new MatchFixture();
         f.Start();
         if (serve)
         {

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
@@ -16,8 +17,8 @@ public class MatchLadderTests
     }
 
     private static (int, int, int, int) Stored() => (
-        PlayerPrefs.GetInt("playerTournamentPosition"), PlayerPrefs.GetInt("totalEnemiesToDefeat"),
-        PlayerPrefs.GetInt("totalTournamentsWon"), PlayerPrefs.GetInt("totalWins"));
+        StoredKeys.PlayerTournamentPosition.Get(), StoredKeys.TotalEnemiesToDefeat.Get(),
+        StoredKeys.TotalTournamentsWon.Get(), StoredKeys.TotalWins.Get());
 
     [Fact]
     public void TheGrowingFormatThroughThreeTournaments()
@@ -26,7 +27,7 @@ public class MatchLadderTests
         Assert.Equal((2, 1, 0, 0), Stored());
         WinMatch(f);   // the very first match is tournament 1's final
         Assert.Equal((3, 2, 1, 1), Stored());
-        Assert.Equal(1, PlayerPrefs.GetInt("aftetTournament"));
+        Assert.Equal(1, StoredKeys.AftetTournament.Get());
         WinMatch(f);
         Assert.Equal((2, 1, 1, 2), Stored());
         WinMatch(f);
@@ -50,15 +51,15 @@ public class MatchLadderTests
             ("totalTournamentsWon", 30)).Start();
         Assert.Equal(OpponentRoster.Look(98).name, f.Gm.placedOpponent!.name);
         for (int i = 0; i < 3; i++) f.PlayPoint(1);
-        Assert.Equal(99, PlayerPrefs.GetInt("totalWins"));
+        Assert.Equal(99, StoredKeys.TotalWins.Get());
 
-        int games = PlayerPrefs.GetInt("totalGames");
+        int games = StoredKeys.TotalGames.Get();
         f.Gm.RestartGame();
         f.runner.RunFrames(2);
         Assert.Equal((2, 1, 0, 0), Stored());
         // The reset loads the scene once more; that load counts as a game too.
         f.runner.RunFrames(2);
-        Assert.Equal(games + 2, PlayerPrefs.GetInt("totalGames"));
+        Assert.Equal(games + 2, StoredKeys.TotalGames.Get());
         Assert.Equal(OpponentRoster.Look(0).name, f.Gm.placedOpponent!.name);
     }
 
@@ -70,8 +71,8 @@ public class MatchLadderTests
         // A roster of ten: the ladder wraps before it would index past the end.
         using var f = new MatchFixture(("totalWins", wins), ("playerTournamentPosition", 4)).Start(gm =>
             gm.tournamentRoaster!.tournamentModels.RemoveRange(10, gm.tournamentRoaster.tournamentModels.Count - 10));
-        Assert.Equal((3, 2), (PlayerPrefs.GetInt("playerTournamentPosition"), PlayerPrefs.GetInt("totalEnemiesToDefeat")));
-        Assert.Equal(0, PlayerPrefs.GetInt("totalWins"));
+        Assert.Equal((3, 2), (StoredKeys.PlayerTournamentPosition.Get(), StoredKeys.TotalEnemiesToDefeat.Get()));
+        Assert.Equal(0, StoredKeys.TotalWins.Get());
         Assert.Equal(OpponentRoster.Look(0).name, f.Gm.placedOpponent!.name);
     }
 
@@ -82,7 +83,7 @@ public class MatchLadderTests
             gm.tournamentRoaster!.tournamentModels.RemoveRange(10, gm.tournamentRoaster.tournamentModels.Count - 10));
         Assert.Equal(OpponentRoster.Look(9).name, f.Gm.placedOpponent!.name);
         for (int i = 0; i < 3; i++) f.PlayPoint(1);
-        Assert.Equal(10, PlayerPrefs.GetInt("totalWins"));
+        Assert.Equal(10, StoredKeys.TotalWins.Get());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -35,8 +36,8 @@ public class ProgressWidgetTests : IDisposable
     [InlineData(0, 3, 0f)]  // more opponents left than the tournament has: the bar stays empty
     public void TheBarShowsTheShareOfThisTournamentBeaten(int tournamentsWon, int enemiesLeft, float fill)
     {
-        PlayerPrefs.SetInt("totalTournamentsWon", tournamentsWon);
-        PlayerPrefs.SetInt("totalEnemiesToDefeat", enemiesLeft);
+        StoredKeys.TotalTournamentsWon.Set(tournamentsWon);
+        StoredKeys.TotalEnemiesToDefeat.Set(enemiesLeft);
         var w = Widget();
         Assert.Equal(fill, w.progressBar!.fillAmount, 4);
         Assert.Equal(tournamentsWon.ToString(CultureInfo.InvariantCulture), w.level!.text);
@@ -46,11 +47,11 @@ public class ProgressWidgetTests : IDisposable
     [Fact]
     public void AfterATournamentWinTheBarIsEmptyOnceThenFollowsTheCounters()
     {
-        PlayerPrefs.SetInt("totalTournamentsWon", 1);
-        PlayerPrefs.SetInt("totalEnemiesToDefeat", 1);
-        PlayerPrefs.SetInt("aftetTournament", 1);
+        StoredKeys.TotalTournamentsWon.Set(1);
+        StoredKeys.TotalEnemiesToDefeat.Set(1);
+        StoredKeys.AftetTournament.Set(1);
         Assert.Equal(0f, Widget().fillme);
-        Assert.Equal(0, PlayerPrefs.GetInt("aftetTournament"));
+        Assert.Equal(0, StoredKeys.AftetTournament.Get());
         Assert.Equal(0.5f, Widget().fillme);
     }
 }

@@ -196,7 +196,6 @@ public class LifecycleTests : IDisposable
     [Fact]
     public void SecondUniqueManagerRemovesItsOwnObjectAndSurvivorsOutliveLoads()
     {
-        Manager.instance = null;
         _engine.Scenes.Register(0, "a", () => new GameObject("mgr").AddComponent<Manager>());
         _engine.Scenes.Register(1, "b", () => _ = new GameObject("plain"));
         _engine.Scenes.LoadImmediately(0);
@@ -218,8 +217,9 @@ public class LifecycleTests : IDisposable
 
     private sealed class Manager : Behaviour
     {
-        public static Manager? instance;
-        protected internal override void Awake() => Unique.Claim(ref instance, this, surviveLoads: true);
+        private static readonly UniqueSlot<Manager> Slot = new();
+        public static Manager? instance => Slot.Current;
+        protected internal override void Awake() => Slot.Claim(this, surviveLoads: true);
     }
 
     [Fact]

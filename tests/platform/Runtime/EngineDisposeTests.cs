@@ -7,8 +7,9 @@ public class EngineDisposeTests
 {
     private sealed class Manager : Behaviour
     {
-        public static Manager? slot;
-        protected internal override void Awake() => Unique.Claim(ref slot, this, surviveLoads: true);
+        private static readonly UniqueSlot<Manager> Slot = new();
+        public static Manager? slot => Slot.Current;
+        protected internal override void Awake() => Slot.Claim(this, surviveLoads: true);
     }
 
     [Fact]
@@ -27,5 +28,17 @@ public class EngineDisposeTests
         engine.Step(1f / 60f);
         Assert.Same(second, Manager.slot);
         Assert.True(EngineObject.Alive(second));
+    }
+
+    [Fact]
+    public void A_unique_manager_of_an_engine_that_is_no_longer_running_reads_empty()
+    {
+        using var first = new Engine();
+        new GameObject("M").AddComponent<Manager>();
+        using var next = new Engine();
+        Assert.Null(Manager.slot);
+        var second = new GameObject("M").AddComponent<Manager>();
+        next.Step(1f / 60f);
+        Assert.Same(second, Manager.slot);
     }
 }

@@ -31,7 +31,7 @@ public sealed class BallWallsIndicator : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (!EngineObject.Alive(gm) || !gm!.matchStarted) return;
+        if (gm is null || !gm.matchStarted) return;
         var other = collision.collider;
         if (other.CompareTag("Walls"))
         {

@@ -32,7 +32,7 @@ public sealed class FireBall : Behaviour
     {
         if (!other.CompareTag("PlayerConstraint") && !other.CompareTag("EnemyConstraint")) return;
         var gm = GameManager._theGamemanagerInstance;
-        if (!EngineObject.Alive(gm)) return;
+        if (gm is null) return;
         gm!.playerTouches = 0;
         gm.enemyTouches = 0;
     }

@@ -25,6 +25,6 @@ public sealed class CourtDressing : Behaviour
         for (int i = 0; i < surfaces.Length && i < surfaceColors.Length; i++) surfaces[i].color = surfaceColors[i];
         RenderSettings.ambientLight = ambient;
         if (sun.IsAlive()) sun.color = sunColor;
-        if (sky && skyColors.Length > 0) sky!.theColors = skyColors;
+        if (sky.IsAlive() && skyColors.Length > 0) sky.theColors = skyColors;
     }
 }

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Storage;
@@ -16,7 +17,7 @@ public static class DeveloperMode
         get
         {
             var gm = GameManager._theGamemanagerInstance;
-            return gm.IsAlive() ? gm.isDebug : PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1;
+            return gm is not null ? gm.isDebug : StoredKeys.IsDebug.IsOn;
         }
     }
 }

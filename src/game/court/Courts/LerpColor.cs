@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Platform.Inputs;
@@ -16,9 +17,6 @@ namespace HopsyRally.Game.Court.Courts;
 /// </summary>
 public sealed class LerpColor : Behaviour, ILerpColor
 {
-    public const string ColorChangeKey = "colorChange";
-    public const string IgnoreDebugColorKey = "iGnoreDebugColor";
-    public const string HexBackgroundColorKey = "setHexBackgroundColor";
 
     public Color[] theColors = [];
     public int color1;
@@ -48,9 +46,9 @@ public sealed class LerpColor : Behaviour, ILerpColor
         _ready = true;
 
         int count = theColors.Length;
-        if (PlayerPrefs.GetInt(ColorChangeKey) == 1)
+        if (StoredKeys.ColorChange.IsOn)
         {
-            int i = PlayerPrefs.GetInt(MatchKeys.CurrentGameBackgroundColor);
+            int i = StoredKeys.CurrentGameBackgroundColor.Get();
             if (i < 0 || i >= count)
             {
                 Log.Warning($"background colour {i} is not one of the {count} colours; colour 0 is shown");
@@ -67,9 +65,9 @@ public sealed class LerpColor : Behaviour, ILerpColor
         Paint(currentColor);
         starttime = Time.time;
 
-        if (PlayerPrefs.GetInt(MatchKeys.IsDebug) == 1 && PlayerPrefs.GetInt(IgnoreDebugColorKey) == 0)
+        if (StoredKeys.IsDebug.IsOn && StoredKeys.IgnoreDebugColor.Get() == 0)
         {
-            var text = PlayerPrefs.GetString(HexBackgroundColorKey);
+            var text = StoredKeys.HexBackgroundColor.Get();
             if (Color.TryParseHtml(text, out var chosen)) debugColor = chosen;
             else
             {
@@ -108,9 +106,9 @@ public sealed class LerpColor : Behaviour, ILerpColor
 
     /// <summary>The developer's colour stands in for the palette while developer mode paints the sky.</summary>
     private static bool DebugColorActive() =>
-        PlayerPrefs.GetInt(MatchKeys.IsDebug) != 0 && PlayerPrefs.GetInt(IgnoreDebugColorKey) != 1;
+        StoredKeys.IsDebug.Get() != 0 && !StoredKeys.IgnoreDebugColor.IsOn;
 
-    private Color Shown() => cam ? cam!.backgroundColor : RenderSettings.fogColor;
+    private Color Shown() => cam.IsAlive() ? cam.backgroundColor : RenderSettings.fogColor;
 
     private void Paint(Color c)
     {

@@ -68,7 +68,7 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
     private bool SmileysHidden()
     {
         var gm = GetComponent<GameManager>() ?? GameManager._theGamemanagerInstance;
-        return gm.IsAlive() && gm.isDebug && gm.showSmile == 1;
+        return gm is not null && gm.isDebug && gm.showSmile == 1;
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ public sealed class AutoplayPlayer : IInputSource
             _restY = float.MaxValue;
             _characters = GameObject.FindObjectsOfType<PlayerJump>(true);
         }
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
 
         if (!gm.gameStarted)

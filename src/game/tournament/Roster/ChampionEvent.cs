@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Storage;
@@ -13,7 +14,7 @@ public class ChampionEvent : Behaviour
     public GameObject? championCorner;
     public TournamentScene? tournamentScene;
 
-    public static bool TournamentJustWon => PlayerPrefs.GetInt(MatchKeys.AftetTournament) == 1;
+    public static bool TournamentJustWon => StoredKeys.AftetTournament.IsOn;
 
     protected override void Start()
     {

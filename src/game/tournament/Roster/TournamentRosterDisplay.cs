@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
@@ -51,11 +52,11 @@ public class TournamentRosterDisplay : TornamentRoaster
             nextName.SetActiveIfAlive(false);
         }
 
-        tournamentPosition = PlayerPrefs.GetInt(MatchKeys.PlayerTournamentPosition);
+        tournamentPosition = StoredKeys.PlayerTournamentPosition.Get();
         if (tournamentPosition == 2) crown1.SetActiveIfAlive(true);
         if (tournamentPosition == 3) crown2.SetActiveIfAlive(true);
 
-        int w = PlayerPrefs.GetInt(MatchKeys.TotalWins);
+        int w = StoredKeys.TotalWins.Get();
         // Only ever opened after a win, so w ≥ 1; anything else shows the first entries rather than nothing.
         if (w < 1) Log.Warning($"the roster scene opened with {w} wins; showing the start of the roster");
 

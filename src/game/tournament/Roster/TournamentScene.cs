@@ -29,7 +29,7 @@ public class TournamentScene : Behaviour
     // The characters are copies made at run time, so their animators are looked up each time.
     private static void Play(GameObject? character, ref Animator? animator, string state)
     {
-        animator = character ? character!.GetComponentInChildren<Animator>(true) : null;
+        animator = character.IsAlive() ? character.GetComponentInChildren<Animator>(true) : null;
         animator?.Play(state);
     }
 }

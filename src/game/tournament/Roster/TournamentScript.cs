@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using System.Collections;
 using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Match;
@@ -91,6 +92,6 @@ public class TournamentScript : Behaviour
     /// </summary>
     private static void LightHaptic()
     {
-        if (PlayerPrefs.GetInt(MatchKeys.AllowHaptic) == 0) VibrationService.Of(Engine.Current).Pulse(ShakeStrength.Light);
+        if (StoredKeys.AllowHaptic.Get() == 0) VibrationService.Of(Engine.Current).Pulse(ShakeStrength.Light);
     }
 }

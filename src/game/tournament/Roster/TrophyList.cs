@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Storage;
 
@@ -6,7 +7,6 @@ namespace HopsyRally.Game.Tournament.Roster;
 /// <summary>The trophy shelf: each time it is shown it shows the next trophy in turn, wrapping to the first.</summary>
 public class TrophyList : Behaviour
 {
-    public const string TrophyNumberKey = "trophyNumber";
 
     public GameObject[] trophyList = [];
     public int trophyNumber;
@@ -14,10 +14,10 @@ public class TrophyList : Behaviour
     protected override void Awake()
     {
         if (trophyList.Length == 0) return;
-        trophyNumber = PlayerPrefs.GetInt(TrophyNumberKey);
+        trophyNumber = StoredKeys.TrophyNumber.Get();
         // A stored number out of range (an older, longer shelf, or a hand-edited file) starts again at the first.
         if (trophyNumber >= trophyList.Length || trophyNumber < 0) trophyNumber = 0;
         if (trophyList[trophyNumber]) trophyList[trophyNumber].SetActive(true);
-        PlayerPrefs.SetInt(TrophyNumberKey, trophyNumber + 1);
+        StoredKeys.TrophyNumber.Set(trophyNumber + 1);
     }
 }

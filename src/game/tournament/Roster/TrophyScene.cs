@@ -11,7 +11,7 @@ public class TrophyScene : Behaviour
 
     protected override void Start()
     {
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
+        anim = PlayerAnim.IsAlive() ? PlayerAnim.GetComponentInChildren<Animator>(true) : null;
         anim?.Play("TournamentWin");
     }
 }
