@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HopsyRally.Platform.Storage;
 
@@ -32,6 +33,20 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(0.5, summary.GetProperty("simSeconds").GetDouble(), 3);
         Assert.Equal(0, summary.GetProperty("errors").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dataDir, "game.log")));
+    }
+
+    [Fact]
+    public void The_log_file_writes_its_times_the_same_way_whatever_the_machine_culture()
+    {
+        // Finnish writes times as 12.30.05; the log's lines must not change with the machine.
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("fi-FI");
+        try { Run(new LaunchOptions { frames = 1, deepLink = "hopsy://reward" }); }
+        finally { CultureInfo.CurrentCulture = culture; }
+        var lines = File.ReadAllLines(Path.Combine(_dataDir, "game.log"));
+        Assert.Matches(@"^---- \d{4}-\d\d-\d\d \d\d:\d\d:\d\d [+-]\d\d:\d\d hopsy-rally started$", lines[0]);
+        Assert.Contains(lines, l => l.Contains("--deep-link", StringComparison.Ordinal));
+        Assert.All(lines[1..], l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[[a-z]+\] ", l));
     }
 
     [Fact]
