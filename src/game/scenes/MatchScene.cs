@@ -1,3 +1,4 @@
+using HopsyRally.Game.Shop;
 using HopsyRally.Game;
 using System.Numerics;
 using HopsyRally.Game.Court;

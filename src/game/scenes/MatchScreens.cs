@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match.Screens;
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
