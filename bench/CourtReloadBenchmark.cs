@@ -1,5 +1,5 @@
-using HopsyRally.Game;
 using System.Diagnostics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;

@@ -1,8 +1,8 @@
-using HopsyRally.Game;
 using System.Diagnostics;
 using HopsyRally.Desktop.Rendering;
 using HopsyRally.Desktop.Text;
 using HopsyRally.Desktop.Window;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;

@@ -1,7 +1,7 @@
-using HopsyRally.Platform.Objects;
 using System.Diagnostics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Bench;

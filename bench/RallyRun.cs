@@ -1,6 +1,6 @@
-using HopsyRally.Game;
 using System.Diagnostics;
 using System.Text.Json;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Game.Scenes;

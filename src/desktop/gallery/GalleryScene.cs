@@ -1,6 +1,6 @@
-using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Desktop.Ui;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;

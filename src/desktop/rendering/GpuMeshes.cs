@@ -1,7 +1,7 @@
 using HopsyRally.Platform.Presentation;
+using Raylib_cs;
 using Mesh = HopsyRally.Platform.Presentation.Mesh;
 using RlMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace HopsyRally.Desktop.Rendering;
 

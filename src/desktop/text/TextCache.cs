@@ -1,5 +1,5 @@
-using HopsyRally.Desktop.Rendering;
 using System.Numerics;
+using HopsyRally.Desktop.Rendering;
 using Raylib_cs;
 
 namespace HopsyRally.Desktop.Text;

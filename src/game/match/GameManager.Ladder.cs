@@ -1,6 +1,5 @@
-using HopsyRally.Game;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -84,7 +83,7 @@ public partial class GameManager
         if (KickController is { } kick) kick.EnemyAnim = copy;
     }
 
-    private IKickBall? KickController => (kickBallAnimator as IKickBall) ?? (enemyKickBallScript as IKickBall);
+    private Play.KickBall? KickController => (kickBallAnimator as Play.KickBall) ?? (enemyKickBallScript as Play.KickBall);
 
     /// <summary>The tournament's final was won: remembered for the progress bar, and the trophy comes out.</summary>
     public void WonTournament()

@@ -1,7 +1,7 @@
-using HopsyRally.Game;
-using HopsyRally.Platform.Objects;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Game.Services;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 

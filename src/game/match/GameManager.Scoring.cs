@@ -1,9 +1,8 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
-using System.Collections;
-using System.Numerics;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
@@ -168,7 +167,7 @@ public partial class GameManager
     {
         if (enemyObject)
         {
-            if (enemyObject!.GetComponent<IRandomEnemyRotation>() is Behaviour turning) turning.enabled = false;
+            if (enemyObject!.GetComponent<Play.RandomEnemyRotation>() is { } turning) turning.enabled = false;
             enemyObject.transform.eulerAngles = Vector3.Zero;
         }
         // The kick controller animates the placed opponent; without one, the placed copy itself.
@@ -181,7 +180,7 @@ public partial class GameManager
     {
         if (refereeObject)
         {
-            if (refereeObject!.GetComponentInChildren<ILookAtBall>(true) is Behaviour look) look.enabled = false;
+            if (refereeObject!.GetComponentInChildren<Court.Movers.LookAtBall>(true) is { } look) look.enabled = false;
             refereeObject.transform.eulerAngles = new Vector3(0f, -180f, 0f);
         }
         refAnim?.Play(state);

@@ -1,9 +1,9 @@
 using System.Globalization;
-using HopsyRally.Game;
-using HopsyRally.Platform.Animation;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -24,8 +24,8 @@ public partial class GameManager
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
             ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
-        emojiManager ??= GetComponent<IEmojiReactions>();
-        courtSwitcher ??= GetComponent<ICourtSwitcher>();
+        emojiManager ??= GetComponent<Court.Reactions.EmojiManager>();
+        courtSwitcher ??= GetComponent<Court.Courts.RandomCourt>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
     }
 
@@ -180,9 +180,9 @@ public partial class GameManager
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent.IsAlive()) foreach (var box in parent.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<Play.PerchConstrainToBox>()) box.FlipPlay();
         // The opponent's offsets come from the difficulty row when its follower starts.
-        if (playerFollowBallScript is IFollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
+        if (playerFollowBallScript is Play.FollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
         if (playerParentObject.IsAlive())
         {
             playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);

@@ -1,8 +1,8 @@
-using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Game.Services.Seams;
 using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -102,8 +102,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public ISoundEffects? audioManager;
     public IPlayerCharacterSource? shopManager;
     /// <summary>On this controller's own object; looked up at start.</summary>
-    public IEmojiReactions? emojiManager;
-    public ICourtSwitcher? courtSwitcher;
+    public Court.Reactions.EmojiManager? emojiManager;
+    public Court.Courts.RandomCourt? courtSwitcher;
     public Court.Destruction.DestroyCourt? destroyCourt;
     public Court.Courts.LerpColor? lertpColor;
     public TornamentRoaster? tournamentRoaster;

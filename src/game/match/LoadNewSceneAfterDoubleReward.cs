@@ -1,5 +1,5 @@
-using HopsyRally.Game;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;

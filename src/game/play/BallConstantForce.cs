@@ -1,8 +1,9 @@
-using HopsyRally.Game;
-using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Court.Courts;
+using HopsyRally.Game.Court.Reactions;
+using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
@@ -49,7 +50,7 @@ public sealed class BallConstantForce : Behaviour
     public bool fireball, laserball, randomball;
     public bool destroyEffect;
     public KickBall? enemyKickBallScript;
-    public IRandomEmoji? changeRandomEmoji;
+    public RandomEmoji? changeRandomEmoji;
     public GameObject? NetsAnim;
     public Animator? animNet;
     public HingeJoint? Referee;
@@ -131,7 +132,7 @@ public sealed class BallConstantForce : Behaviour
         message?.SetActive(!(gm is not null && gm.isDebug && gm.showBigEmoji == 1));
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
-        if (!StoredKeys.ColorChange.IsOn) changeBackground?.GetComponent<ILerpColor>()?.ChangeColor();
+        if (!StoredKeys.ColorChange.IsOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
         reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());

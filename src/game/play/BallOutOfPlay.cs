@@ -1,5 +1,5 @@
-using HopsyRally.Game.Match;
 using System.Numerics;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;

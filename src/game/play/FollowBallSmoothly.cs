@@ -1,7 +1,6 @@
-using HopsyRally.Game;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -14,7 +13,7 @@ namespace HopsyRally.Game.Play;
 /// half second once the player has tapped, so both sides weave (and the opponent sometimes misses).
 /// In two-a-side play the team-mate whose turn it is not keeps an "away" spot five units to the side.
 /// </summary>
-public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
+public sealed class FollowBallSmoothly : Behaviour
 {
     public Transform? target;
     public float smoothTime = 0.3f;
@@ -32,8 +31,6 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
     public bool isEnemy;
     public bool isEnemy2;
 
-    float IFollowBallSmoothly.offsetMin { get => offsetMin; set => offsetMin = value; }
-    float IFollowBallSmoothly.offsetMax { get => offsetMax; set => offsetMax = value; }
 
     protected override void Start()
     {

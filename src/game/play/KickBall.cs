@@ -1,7 +1,6 @@
+using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
-using System.Numerics;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -16,7 +15,7 @@ namespace HopsyRally.Game.Play;
 /// ball reaches it (and plays its smash at the net), jumps a resting ball off its head, reports ball
 /// contacts, and in two-a-side play hands the player's turn over at its first touch.
 /// </summary>
-public sealed class KickBall : Behaviour, IKickBall
+public sealed class KickBall : Behaviour
 {
     /// <summary>How long the ball may lie on the opponent before it jumps it off.</summary>
     public const float RestJumpDelay = 0.2f;

@@ -1,8 +1,7 @@
-using HopsyRally.Game;
-using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
@@ -18,7 +17,7 @@ namespace HopsyRally.Game.Play;
 /// smash volume is out for a moment and a second push lifts the character). In two-a-side play one
 /// tap jumps the team-mate whose turn it is, and the other follows a moment later if it waits at the net.
 /// </summary>
-public sealed class PlayerJump : Behaviour, IPlayerJump
+public sealed class PlayerJump : Behaviour
 {
     /// <summary>How long the smash volume stays out after a smash.</summary>
     public const float SmashWindow = 0.75f;

@@ -1,5 +1,5 @@
-using HopsyRally.Platform.Animation;
 using System.Numerics;
+using HopsyRally.Platform.Animation;
 
 namespace HopsyRally.Game.Scenes;
 

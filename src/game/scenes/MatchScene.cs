@@ -1,11 +1,11 @@
-using HopsyRally.Game.Shop;
-using HopsyRally.Game;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Court;
 using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Shop;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Play;
 using System.Numerics;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Play;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;

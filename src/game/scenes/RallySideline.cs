@@ -1,5 +1,5 @@
-using HopsyRally.Game.Play;
 using System.Numerics;
+using HopsyRally.Game.Play;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Presentation;

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Court.Movers;
 using System.Numerics;
 using HopsyRally.Game.Court.Courts;
+using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match.Loaders;

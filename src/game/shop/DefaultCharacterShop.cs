@@ -1,6 +1,6 @@
+using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Animation;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Shop;

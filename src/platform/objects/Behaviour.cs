@@ -5,9 +5,7 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Platform.Objects;
 
 /// <summary>
-/// A component with a lifecycle. The engine calls, per frame (see <see cref="Engine.Step"/>):
-/// input, then FixedUpdate + physics step + contact callbacks per fixed step, Update, timed sequences,
-/// LateUpdate, drawing, and at the end deferred destroys and scene loads.
+/// A component with a lifecycle; the order of a frame is on <see cref="Engine.Step"/>.
 /// Awake runs once when the object first becomes active (enabled or not); OnEnable/OnDisable follow
 /// enabled-and-active; Start runs once before the first Update or FixedUpdate of a behaviour that is
 /// enabled on an active object. Contact callbacks arrive even while disabled.

@@ -38,21 +38,7 @@ public interface IFrameSystem
 
 /// <summary>
 /// One running game: the scene graph, behaviours, clocks, timed sequences, scenes, the preference
-/// store and input. Every frame runs, in this order:
-/// <list type="number">
-/// <item>input is sampled (press began / ended / held this frame, keys down this frame);</item>
-/// <item>fixed steps: while the scaled-time accumulator holds a fixed step (0.02 s): FixedUpdate of every
-/// enabled behaviour on an active object, then the fixed-step systems (one physics step and its
-/// trigger and contact callbacks);</item>
-/// <item>Update of every enabled behaviour on an active object;</item>
-/// <item>timed sequences resume;</item>
-/// <item>LateUpdate, then the frame systems;</item>
-/// <item>the frame is drawn (draw hooks run just before and after it);</item>
-/// <item>end of frame: deferred destroys, then a requested scene load, then the preference store is
-/// written if it changed.</item>
-/// </list>
-/// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
-/// that is enabled on an active object and has not started yet, in execution order.
+/// store and input. The order of a frame is written down once, on <see cref="Step"/>.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -146,7 +132,26 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine the one the static facades (Time, Input, PlayerPrefs...) talk to.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time, in this order:
+    /// <list type="number">
+    /// <item>input is sampled (press began / ended / held this frame, keys down this frame);</item>
+    /// <item>fixed steps: while the scaled-time accumulator holds a fixed step (0.02 s): FixedUpdate of every
+    /// enabled behaviour on an active object, then the fixed-step systems (one physics step and its
+    /// trigger and contact callbacks);</item>
+    /// <item>Update of every enabled behaviour on an active object;</item>
+    /// <item>timed sequences resume;</item>
+    /// <item>LateUpdate, then the frame systems;</item>
+    /// <item>the frame is drawn (draw hooks run just before and after it);</item>
+    /// <item>end of frame: deferred destroys, then a requested scene load (the new scene is built, then
+    /// Awake and OnEnable run in build order for its active objects), then the preference store is
+    /// written if it changed.</item>
+    /// </list>
+    /// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
+    /// that is enabled on an active object and has not started yet. Start, FixedUpdate, Update and
+    /// LateUpdate go in execution order (<see cref="Objects.ExecutionOrderAttribute"/>, lower first, then
+    /// build order); Awake and OnEnable always go in build order.
+    /// </summary>
     public void Step(float realSeconds)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;

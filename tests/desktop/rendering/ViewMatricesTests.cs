@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Tests;
 using System.Numerics;
 using HopsyRally.Desktop.Rendering;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Presentation;
+using HopsyRally.Platform.Tests;
 
 namespace HopsyRally.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
-using HopsyRally.Game;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Court.Destruction;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using HopsyRally.Game;
-using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Tests.Match;

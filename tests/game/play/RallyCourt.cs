@@ -1,6 +1,6 @@
-using HopsyRally.Game;
 using System.Numerics;
 using System.Reflection;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
 using HopsyRally.Game.Play.Seams;

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Tests.Match;
 using System.Numerics;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 

@@ -1,6 +1,6 @@
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
-using HopsyRally.Game.Play;
 using HopsyRally.Platform.Physics;
 
 namespace HopsyRally.Game.Tests.Scenes;

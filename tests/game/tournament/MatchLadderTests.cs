@@ -1,5 +1,5 @@
-using HopsyRally.Game;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
 using HopsyRally.Platform.Storage;

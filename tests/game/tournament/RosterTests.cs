@@ -1,6 +1,6 @@
-using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Tests.Match;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Tests.Tournament;

@@ -1,6 +1,5 @@
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
-using HopsyRally.Game.Play.Seams;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
@@ -15,7 +14,7 @@ namespace HopsyRally.Game.Court.Courts;
 /// on request. The fade runs on game time, so it stretches in slow motion and holds while paused; a new
 /// fade starts from the colour on screen, so a fade cut short never jumps.
 /// </summary>
-public sealed class LerpColor : Behaviour, ILerpColor
+public sealed class LerpColor : Behaviour
 {
 
     public Color[] theColors = [];

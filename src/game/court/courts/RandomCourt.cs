@@ -1,11 +1,10 @@
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Court.Courts;
 
 /// <summary>The court switcher on the match controller's object: shows one of the authored courts.</summary>
-public sealed class RandomCourt : Behaviour, ICourtSwitcher
+public sealed class RandomCourt : Behaviour
 {
     public GameObject?[] objectPool = [];
     public int currentIndex;

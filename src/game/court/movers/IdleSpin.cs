@@ -1,5 +1,5 @@
-using HopsyRally.Game.Scenes;
 using System.Numerics;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 

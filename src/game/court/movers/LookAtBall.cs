@@ -1,11 +1,10 @@
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Court.Movers;
 
 /// <summary>Turns its object after the target about the vertical axis only, like a head following the ball.</summary>
-public sealed class LookAtBall : Behaviour, ILookAtBall
+public sealed class LookAtBall : Behaviour
 {
     public Transform? target;
     /// <summary>Kept for authoring; the head turns at once.</summary>

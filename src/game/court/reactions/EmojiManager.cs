@@ -1,5 +1,4 @@
 using HopsyRally.Game.Match;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.UI;
@@ -11,7 +10,7 @@ namespace HopsyRally.Game.Court.Reactions;
 /// side that let a long touch streak happen) shows three angry faces; the player's win bubble shows
 /// three smileys. Both bubbles' face slots receive the same angry faces; only the named one shows.
 /// </summary>
-public sealed class EmojiManager : Behaviour, IEmojiReactions
+public sealed class EmojiManager : Behaviour
 {
     public string[] smileyEmoticons = [], trollEmoticons = [], positiveEmoticons = [], richEmoticons = [], angryEmoticons = [];
     /// <summary>The three faces of the player's bubble.</summary>
@@ -26,7 +25,6 @@ public sealed class EmojiManager : Behaviour, IEmojiReactions
     /// <summary>The sets' names as authored; nothing chooses a set by them.</summary>
     public string[] emoticonsType = [];
 
-    GameObject? IEmojiReactions.playerEmoticon => playerEmoticon;
 
     /// <summary>Three angry faces in the bubble of the player (true) or of the opponent (false).</summary>
     public void ShowEmoticons(bool player)

@@ -1,5 +1,4 @@
 using HopsyRally.Game.Match;
-using HopsyRally.Game.Play.Seams;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -8,7 +7,7 @@ using HopsyRally.Platform.UI;
 namespace HopsyRally.Game.Court.Reactions;
 
 /// <summary>The big reaction a player's smash shows: a random picture with a random caption.</summary>
-public sealed class RandomEmoji : Behaviour, IRandomEmoji
+public sealed class RandomEmoji : Behaviour
 {
     public string[] emojis = [];
     public Image? emojiImage;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using HopsyRally.Game;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;

@@ -1,5 +1,5 @@
-using HopsyRally.Game;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Game.Court.Courts;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Loaders;
