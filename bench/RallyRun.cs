@@ -37,7 +37,7 @@ internal sealed class RallyRun : IDisposable
         StoredKeys.HardnessLevel.Set(level);
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
-        engine.Events.Listen((name, line) =>
+        engine.events.Listen((name, line) =>
         {
             if (name != "point") return;
             using var doc = JsonDocument.Parse(line);
@@ -53,7 +53,7 @@ internal sealed class RallyRun : IDisposable
         _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
         Log.AddSink(_sink);
         runner = new HeadlessRunner(engine, 1f / 60f);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
     }
 
     public int errors => Log.errorCount - _errorsAtStart;

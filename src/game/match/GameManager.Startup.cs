@@ -83,15 +83,15 @@ public partial class GameManager
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
-        if (StoredKeys.FiveMatchAds.IsOn)
+        if (StoredKeys.FiveMatchAds.isOn)
         {
             totalMatchAdsWon = StoredKeys.TotalMatchAdsWon.Get();
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
         // Feature switches.
-        if (StoredKeys.RealisticCrowd.IsOn) HideShowNewCrowd();
-        if (StoredKeys.LeaderBoard.IsOn) leaderBoardButton.SetActiveIfAlive(true);
+        if (StoredKeys.RealisticCrowd.isOn) HideShowNewCrowd();
+        if (StoredKeys.LeaderBoard.isOn) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
         shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
@@ -99,7 +99,7 @@ public partial class GameManager
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        if (StoredKeys.IsDebug.IsOn) isDebug = true;
+        if (StoredKeys.IsDebug.isOn) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
@@ -117,7 +117,7 @@ public partial class GameManager
         tutorialScreen.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(false);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
-        if (StoredKeys.ExtraPanel.IsOn)
+        if (StoredKeys.ExtraPanel.isOn)
         {
             extraRoundCanvas.SetActiveIfAlive(true);
             StoredKeys.ExtraPanel.Set(0);
@@ -137,14 +137,14 @@ public partial class GameManager
     /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
     private void ApplyTeamLayout()
     {
-        if (StoredKeys.TwoVersusTwo.IsOn)
+        if (StoredKeys.TwoVersusTwo.isOn)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
-        else if (StoredKeys.TwoVersusOne.IsOn && totalEnemiesToDefeat == 1)
+        else if (StoredKeys.TwoVersusOne.isOn && totalEnemiesToDefeat == 1)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);

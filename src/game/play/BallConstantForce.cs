@@ -113,7 +113,7 @@ public sealed class BallConstantForce : Behaviour
             reactions?.StartHeavyImpactHaptic();
             destroyEffect = false;
         }
-        if (StoredKeys.CurrencyOn.IsOn) SpawnTwice(moneyEffect);
+        if (StoredKeys.CurrencyOn.isOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
         int dollars = Rand.Range(3, 15);
         reactions?.IncreaseDollarAmount(dollars);
@@ -132,7 +132,7 @@ public sealed class BallConstantForce : Behaviour
         message?.SetActive(!(gm is not null && gm.isDebug && gm.showBigEmoji == 1));
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
-        if (!StoredKeys.ColorChange.IsOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
+        if (!StoredKeys.ColorChange.isOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
         reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());

@@ -74,8 +74,8 @@ public static class MatchScene
     /// </summary>
     private static (CharacterObjects? partner, CharacterObjects? enemy2) TeamMates(GameManager gm, TornamentRoaster roster)
     {
-        bool twoVersusTwo = StoredKeys.TwoVersusTwo.IsOn;
-        bool twoVersusOne = StoredKeys.TwoVersusOne.IsOn && StoredKeys.TotalEnemiesToDefeat.IsOn;
+        bool twoVersusTwo = StoredKeys.TwoVersusTwo.isOn;
+        bool twoVersusOne = StoredKeys.TwoVersusOne.isOn && StoredKeys.TotalEnemiesToDefeat.isOn;
         float playerSide = gm.flippedPlay ? -1f : 1f;
         CharacterObjects? partner = null, enemy2 = null;
         if (twoVersusTwo)

@@ -39,7 +39,7 @@ public sealed class RallyCourt : IDisposable
         engine = new Engine(new EngineOptions { seed = seed });
         StoredKeys.HardnessLevel.Set(level);
         foreach (var (key, value) in prefs) PlayerPrefs.SetInt(key, value);
-        engine.Events.Listen((_, line) => events.Add(line));
+        engine.events.Listen((_, line) => events.Add(line));
         engine.AddInputSource(input);
         runner = new HeadlessRunner(engine, Frame);
         Build(flipped, controls, followByHalf);
@@ -97,7 +97,7 @@ public sealed class RallyCourt : IDisposable
         gm.ballObject = ball;
 
         RallyObjects parts;
-        if (StoredKeys.TwoVersusTwo.IsOn)
+        if (StoredKeys.TwoVersusTwo.isOn)
         {
             var (pp, _) = Character("Partner", new Vector3(playerSide * 10f, 1.54f, 5f), "Player", dress: true);
             var (ep, _) = Character("Enemy2", new Vector3(-playerSide * 10f, 1.54f, 5f), "Enemy", dress: false);
@@ -157,7 +157,7 @@ public sealed class RallyCourt : IDisposable
     /// <summary>Taps on the next frame and runs it.</summary>
     public void TapNow()
     {
-        input.Tap(engine.Time.frameCount + 1);
+        input.Tap(engine.time.frameCount + 1);
         runner.RunFrames(1);
     }
 
