@@ -25,7 +25,7 @@ public sealed class CourtReloadBenchmark : IBenchmark
             using var engine = new Engine(new EngineOptions { seed = 1 });
             StoredKeys.CourtIndex.Set(court);
             GameScenes.Register(engine);
-            engine.Scenes.LoadImmediately(GameScenes.Match);
+            engine.scenes.LoadImmediately(GameScenes.Match);
             engine.Step(1 / 60f);
             // Warm up first (longest on the first court), so no court pays for the program's start.
             for (int i = 0; i < (court == 0 ? 1500 : 150); i++)

@@ -67,7 +67,7 @@ public sealed class CourtRenderBenchmark : IBenchmark
         engine.draw = () => renderer.DrawFrame(engine);
         StoredKeys.CourtIndex.Set(court);
         GameScenes.Register(engine);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
         var watch = new Stopwatch();
         for (int i = 0; i < WarmupFrames; i++) Frame(window, engine);
         for (int i = 0; i < MeasuredFrames; i++)

@@ -29,15 +29,15 @@ public sealed class GameSession : IDisposable
         AddSink(Log.StandardErrorSink);
         OpenLogFile(dataDir);
         engine = new Engine(new EngineOptions { seed = options.seed, dataFolder = dataDir, headless = headless });
-        foreach (var p in options.prefs) p.ApplyTo(engine.Prefs);
-        engine.Prefs.FlushIfDirty();
+        foreach (var p in options.prefs) p.ApplyTo(engine.prefs);
+        engine.prefs.FlushIfDirty();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
         if (options.autoplay) MatchAutoplay.Install(engine);
         ExplainMatchOptions(options);
     }
 
-    public void LoadFirstScene() => engine.Scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+    public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
 
     private void AddSink(Action<LogLevel, string> sink)
     {

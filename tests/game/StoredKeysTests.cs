@@ -12,7 +12,7 @@ public class StoredKeysTests
     [Fact]
     public void Every_stored_name_is_declared_once()
     {
-        var names = All().Select(k => k.Name).ToArray();
+        var names = All().Select(k => k.name).ToArray();
         Assert.Equal(names.Length, names.Distinct(StringComparer.Ordinal).Count());
     }
 
@@ -22,7 +22,7 @@ public class StoredKeysTests
         using var engine = new Engine();
         var level = new IntKey("level", 3);
         Assert.Equal(3, level.Get());
-        Assert.False(level.IsStored);
+        Assert.False(level.isStored);
         level.Set(5);
         Assert.Equal(5, level.Get());
         Assert.Equal(5, PlayerPrefs.GetInt("level"));

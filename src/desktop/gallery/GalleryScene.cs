@@ -20,7 +20,7 @@ public static class GalleryScene
     public const int BuildIndex = 90;
     public const string Name = "Gallery";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(BuildIndex, Name, Build);
+    public static void Register(Engine engine) => engine.scenes.Register(BuildIndex, Name, Build);
 
     public static void Build()
     {

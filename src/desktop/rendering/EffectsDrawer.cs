@@ -19,9 +19,9 @@ public sealed class EffectsDrawer
     public void DrawShadows(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
         var shadows = world.shadows;
-        if (shadows.Count == 0) return;
+        if (shadows.count == 0) return;
         QuadBatch.Begin(_textures.shadow.Id);
-        for (int i = 0; i < shadows.Count; i++)
+        for (int i = 0; i < shadows.count; i++)
         {
             var s = shadows[i];
             var (radius, opacity) = s.Current();
@@ -39,11 +39,11 @@ public sealed class EffectsDrawer
     public void DrawParticles(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
         var emitters = world.emitters;
-        if (emitters.Count == 0) return;
+        if (emitters.count == 0) return;
         var right = view.right;
         var up = view.up;
         QuadBatch.Begin(_textures.particle.Id);
-        for (int e = 0; e < emitters.Count; e++)
+        for (int e = 0; e < emitters.count; e++)
         {
             var emitter = emitters[e];
             var particles = emitter.particles;
@@ -62,9 +62,9 @@ public sealed class EffectsDrawer
     public void DrawLines(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
         var lines = world.lines;
-        if (lines.Count == 0) return;
+        if (lines.count == 0) return;
         QuadBatch.Begin(Rlgl.GetTextureIdDefault());
-        for (int l = 0; l < lines.Count; l++) DrawLine(lines[l], view, lighting);
+        for (int l = 0; l < lines.count; l++) DrawLine(lines[l], view, lighting);
         QuadBatch.End();
     }
 
@@ -102,7 +102,7 @@ public sealed class EffectsDrawer
     public void DrawLabels(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
         var labels = world.labels;
-        for (int i = 0; i < labels.Count; i++)
+        for (int i = 0; i < labels.count; i++)
         {
             var label = labels[i];
             if (string.IsNullOrEmpty(label.text)) continue;

@@ -54,7 +54,7 @@ public sealed unsafe class MeshBatcher : IDisposable
         for (int i = 0; i < _active.Count; i++) _active[i].count = 0;
         _active.Clear();
         var renderers = world.renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < renderers.count; i++)
         {
             var r = renderers[i];
             var mesh = r.mesh;

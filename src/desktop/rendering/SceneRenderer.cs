@@ -100,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
     private static (Vector3 direction, Vector3 color) SunOf(PresentationWorld world)
     {
         var lights = world.lights;
-        if (lights.Count == 0) return (DefaultSun, new Vector3(1f, 0.97f, 0.9f));
+        if (lights.count == 0) return (DefaultSun, new Vector3(1f, 0.97f, 0.9f));
         var l = lights[0];
         var c = l.color;
         return (l.direction, new Vector3(c.r, c.g, c.b) * l.intensity);

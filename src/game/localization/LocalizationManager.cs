@@ -41,12 +41,12 @@ public sealed class LocalizationManager : Behaviour
 
     private static int StartUpLanguage()
     {
-        if (StoredKeys.UserSetsLanguage.IsOn)
+        if (StoredKeys.UserSetsLanguage.isOn)
         {
             int stored = StoredKeys.CurrentLanguageId.Get();
             if (GameLanguages.IsValid(stored)) return stored;
             // A damaged store would otherwise show "Undefined" on every label; the stored value is left as it is.
-            Log.Warning($"localization: stored {StoredKeys.CurrentLanguageId.Name} {stored} is not a language of the game; using the device's language");
+            Log.Warning($"localization: stored {StoredKeys.CurrentLanguageId.name} {stored} is not a language of the game; using the device's language");
         }
         return SystemLanguageMap.IdFor(Device.systemLanguage);
     }

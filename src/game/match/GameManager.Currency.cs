@@ -15,7 +15,7 @@ public partial class GameManager
     public const float DoubleRewardDelay = 2f;
     public const int DoubleRewardScene = 5;
 
-    public static bool CurrencyOn => StoredKeys.CurrencyOn.IsOn;
+    public static bool CurrencyOn => StoredKeys.CurrencyOn.isOn;
 
     public static string DollarText(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
 

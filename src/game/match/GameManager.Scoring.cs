@@ -81,7 +81,7 @@ public partial class GameManager
         allowRestart = false;
         DecideExtraLifeOffer();
         RoundManager.SetActive(0);
-        Engine.Current.Events.Emit("match", ("winner", "opponent"));
+        Engine.Current.events.Emit("match", ("winner", "opponent"));
         LostMatchRetryScreen();
     }
 
@@ -116,7 +116,7 @@ public partial class GameManager
         IncreaseGlobalDollars();
         if (TournamentFinal) WonTournament();
         EndGamePlayerWon();
-        Engine.Current.Events.Emit("match", ("winner", "player"));
+        Engine.Current.events.Emit("match", ("winner", "player"));
         StartCoroutine(ShowWinMatchPanel());
         IncreaseGameBackgroundColor();
     }
@@ -203,7 +203,7 @@ public partial class GameManager
         if (label.IsAlive()) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void EmitPoint(int ID) => Engine.Current.Events.Emit("point",
+    private void EmitPoint(int ID) => Engine.Current.events.Emit("point",
         ("scorer", ID != 0 ? "player" : "opponent"),
         ("round", matchNumber),
         ("playerWins", playerWins),

@@ -35,7 +35,7 @@ public partial class GameManager
         int n = fireballHitCounter;
         fireballHitCounter = n + 1;
         // Headless runs report each counted hit, so a run can be searched for its super smashes.
-        Engine.Current.Events.Emit("smash", ("hit", n + 1), ("frame", Time.frameCount));
+        Engine.Current.events.Emit("smash", ("hit", n + 1), ("frame", Time.frameCount));
         if (n == 0)
         {
             ShowBandages();

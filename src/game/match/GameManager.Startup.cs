@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
@@ -15,8 +16,8 @@ namespace HopsyRally.Game.Match;
 public partial class GameManager
 {
     /// <summary>Where the player stands and the ball hangs in the mirrored layout.</summary>
-    public static readonly Vector3 FlippedPlayerPosition = new(-14.5f, 1.54f, 0f);
-    public static readonly Vector3 FlippedBallPosition = new(-13f, 21.28f, 0.06f);
+    public static Vector3 FlippedPlayerPosition => RallyTuning.Mirrored(RallyTuning.PlayerStart);
+    public static Vector3 FlippedBallPosition => RallyTuning.Mirrored(RallyTuning.BallStart);
 
     protected override void Awake()
     {
@@ -84,15 +85,15 @@ public partial class GameManager
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
-        if (StoredKeys.FiveMatchAds.IsOn)
+        if (StoredKeys.FiveMatchAds.isOn)
         {
             totalMatchAdsWon = StoredKeys.TotalMatchAdsWon.Get();
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
         // Feature switches.
-        if (StoredKeys.RealisticCrowd.IsOn) HideShowNewCrowd();
-        if (StoredKeys.LeaderBoard.IsOn) leaderBoardButton.SetActiveIfAlive(true);
+        if (StoredKeys.RealisticCrowd.isOn) HideShowNewCrowd();
+        if (StoredKeys.LeaderBoard.isOn) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
         shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
@@ -100,7 +101,7 @@ public partial class GameManager
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        if (StoredKeys.IsDebug.IsOn) isDebug = true;
+        if (StoredKeys.IsDebug.isOn) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
@@ -118,7 +119,7 @@ public partial class GameManager
         tutorialScreen.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(false);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
-        if (StoredKeys.ExtraPanel.IsOn)
+        if (StoredKeys.ExtraPanel.isOn)
         {
             extraRoundCanvas.SetActiveIfAlive(true);
             StoredKeys.ExtraPanel.Set(0);
@@ -138,14 +139,14 @@ public partial class GameManager
     /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
     private void ApplyTeamLayout()
     {
-        if (StoredKeys.TwoVersusTwo.IsOn)
+        if (StoredKeys.TwoVersusTwo.isOn)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
-        else if (StoredKeys.TwoVersusOne.IsOn && totalEnemiesToDefeat == 1)
+        else if (StoredKeys.TwoVersusOne.isOn && totalEnemiesToDefeat == 1)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
@@ -180,9 +181,10 @@ public partial class GameManager
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent.IsAlive()) foreach (var box in parent.GetComponents<Play.PerchConstrainToBox>()) box.FlipPlay();
-        // The opponent's offsets come from the difficulty row when its follower starts.
-        if (playerFollowBallScript is Play.FollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<PerchConstrainToBox>()) box.FlipPlay();
+        // The opponent's offsets come from the difficulty row, which mirrors them itself.
+        if (playerFollowBallScript is FollowBallSmoothly player)
+            (player.offsetMin, player.offsetMax) = (RallyTuning.PlayerOffsetMinMirrored, RallyTuning.PlayerOffsetMaxMirrored);
         if (playerParentObject.IsAlive())
         {
             playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);

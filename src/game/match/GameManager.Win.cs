@@ -20,7 +20,7 @@ public partial class GameManager
     {
         yield return new WaitForSeconds(WinPanelDelay);
         pauseButton.SetActiveIfAlive(false);
-        if (StoredKeys.RandomSkinRV.IsOn)
+        if (StoredKeys.RandomSkinRV.isOn)
         {
             int locked = 0;
             if (shopManager is IRandomSkinShop shop)

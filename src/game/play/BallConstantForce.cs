@@ -22,12 +22,6 @@ namespace HopsyRally.Game.Play;
 /// </summary>
 public sealed class BallConstantForce : Behaviour
 {
-    public const float StartBounciness = 0.1f;
-    /// <summary>From here on the high-bounce sparks fly.</summary>
-    public const float SparksBounciness = 0.55f;
-    /// <summary>Reaching this, the bounciness is set to its ceiling.</summary>
-    public const float CapThreshold = 0.85f;
-    public const float MaxBounciness = 0.9f;
     /// <summary>The opponent's smash impulse, toward the player's half.</summary>
     public const float EnemySmashImpulse = 3000f;
     /// <summary>The player-smash lock; also how long the referee swings.</summary>
@@ -68,7 +62,7 @@ public sealed class BallConstantForce : Behaviour
         if (gm is not null && gm.flippedPlay) smashPoint = smashPointFlipped;
 
         coll = GetComponent<SphereCollider>();
-        if (coll is not null) Material(coll).bounciness = StartBounciness;
+        if (coll is not null) Material(coll).bounciness = RallyTuning.StartBounciness;
 
         forceConstant = GetComponent<ConstantForce>();
         animNet = NetsAnim?.GetComponentInChildren<Animator>(true);
@@ -91,8 +85,8 @@ public sealed class BallConstantForce : Behaviour
         if (coll is null) return;
         var material = Material(coll);
         float b = material.bounciness + Time.fixedDeltaTime * bounceRate;
-        if (b >= SparksBounciness && maxSpeedEffect is not null && !maxSpeedEffect.isPlaying) maxSpeedEffect.Play();
-        if (b >= CapThreshold) b = MaxBounciness;
+        if (b >= RallyTuning.SparksBounciness && maxSpeedEffect is not null && !maxSpeedEffect.isPlaying) maxSpeedEffect.Play();
+        if (b >= RallyTuning.BounceCapThreshold) b = RallyTuning.MaxBounciness;
         material.bounciness = b;
     }
 
@@ -113,7 +107,7 @@ public sealed class BallConstantForce : Behaviour
             reactions?.StartHeavyImpactHaptic();
             destroyEffect = false;
         }
-        if (StoredKeys.CurrencyOn.IsOn) SpawnTwice(moneyEffect);
+        if (StoredKeys.CurrencyOn.isOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
         int dollars = Rand.Range(3, 15);
         reactions?.IncreaseDollarAmount(dollars);
@@ -132,7 +126,7 @@ public sealed class BallConstantForce : Behaviour
         message?.SetActive(!(gm is not null && gm.isDebug && gm.showBigEmoji == 1));
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
-        if (!StoredKeys.ColorChange.IsOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
+        if (!StoredKeys.ColorChange.isOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
         reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());

@@ -71,12 +71,12 @@ public sealed class FollowBallSmoothly : Behaviour
     {
         if (isPlayer)
         {
-            if (!StoredKeys.TwoVersusTwo.IsOn) return false;
+            if (!StoredKeys.TwoVersusTwo.isOn) return false;
             bool partnersTurn = gm is not null && gm.player2Jump;
             return isPlayer2 ? !partnersTurn : partnersTurn;
         }
-        bool twoOpponents = StoredKeys.TwoVersusTwo.IsOn
-            || (StoredKeys.TwoVersusOne.IsOn && gm is not null && gm.totalEnemiesToDefeat == 1);
+        bool twoOpponents = StoredKeys.TwoVersusTwo.isOn
+            || (StoredKeys.TwoVersusOne.isOn && gm is not null && gm.totalEnemiesToDefeat == 1);
         if (!twoOpponents) return false;
         bool secondsTurn = gm is not null && gm.enemy2Jump;
         return isEnemy2 ? !secondsTurn : secondsTurn;

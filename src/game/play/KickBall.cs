@@ -71,7 +71,7 @@ public sealed class KickBall : Behaviour
 
     private bool MyTurn()
     {
-        if (!StoredKeys.TwoVersusTwo.IsOn && !StoredKeys.TwoVersusOne.IsOn) return true;
+        if (!StoredKeys.TwoVersusTwo.isOn && !StoredKeys.TwoVersusOne.isOn) return true;
         var gm = GameManager._theGamemanagerInstance;
         return (gm is not null && gm.enemy2Jump) == isPlayer2;
     }
@@ -108,7 +108,7 @@ public sealed class KickBall : Behaviour
     {
         if (!collision.gameObject.CompareTag("Ball")) return;
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is not null && gm.allowBallSwap && StoredKeys.TwoVersusTwo.IsOn)
+        if (gm is not null && gm.allowBallSwap && StoredKeys.TwoVersusTwo.isOn)
         {
             gm.player2Jump = !gm.player2Jump;
             gm.allowBallSwap = false;

@@ -71,7 +71,7 @@ public sealed class PlayerJump : Behaviour
         bool tap = Input.GetMouseButtonDown(0);
         if (tap)
         {
-            if (StoredKeys.TwoVersusTwo.IsOn)
+            if (StoredKeys.TwoVersusTwo.isOn)
             {
                 var gm = GameManager._theGamemanagerInstance;
                 bool myTurn = (gm is not null && gm.player2Jump) == isPlayer2;
@@ -138,7 +138,7 @@ public sealed class PlayerJump : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (!StoredKeys.DoubleTapSmash.IsOn)
+        if (!StoredKeys.DoubleTapSmash.isOn)
         {
             if (other.CompareTag("Ground")) grounded = true;
             if (other.CompareTag("NetsArea")) groundedNets = true;

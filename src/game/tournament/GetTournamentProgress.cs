@@ -37,7 +37,7 @@ public class GetTournamentProgress : Behaviour
     public void FillMe()
     {
         fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat);
-        if (StoredKeys.AftetTournament.IsOn)
+        if (StoredKeys.AftetTournament.isOn)
         {
             fillme = 0f;
             StoredKeys.AftetTournament.Set(0);

@@ -4,5 +4,5 @@ namespace HopsyRally.Game.Tournament;
 public static class TournamentFormat
 {
     /// <summary>Only a stored 1 selects five opponents; the game itself never writes the key.</summary>
-    public static bool FiveOpponents => StoredKeys.NewTournament.IsOn;
+    public static bool FiveOpponents => StoredKeys.NewTournament.isOn;
 }

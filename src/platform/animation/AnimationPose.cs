@@ -83,7 +83,7 @@ public sealed class AnimationPose
         for (int i = 0; i < _list.Count; i++)
         {
             var p = _list[i];
-            if (p.transform!.IsDestroyed) continue;
+            if (p.transform!.isDestroyed) continue;
             p.transform.SetLocalPose(p.restPosition + p.offset, p.restRotation * p.rotation, p.restScale * p.scale);
         }
     }

@@ -15,11 +15,11 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void LateFrame()
     {
-        float dt = _engine.Time.deltaTime;
+        float dt = _engine.time.deltaTime;
         // An animation event may switch animators off; walk backwards so removals skip nobody.
-        for (int i = animators.Count - 1; i >= 0; i--)
+        for (int i = animators.count - 1; i >= 0; i--)
         {
-            if (i >= animators.Count) continue;
+            if (i >= animators.count) continue;
             animators[i].Advance(dt);
         }
     }

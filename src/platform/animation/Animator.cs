@@ -114,7 +114,7 @@ public sealed class Animator : Behaviour
     private void Sample()
     {
         var clip = _clip;
-        if (clip is null || IsDestroyed) return;
+        if (clip is null || isDestroyed) return;
         _pose ??= new AnimationPose(transform);
         _pose.BeginSample();
         float t = clip.loop ? _time % clip.length : Math.Min(_time, clip.length);

@@ -61,7 +61,7 @@ public sealed class AudioSystem : IFrameSystem
     public void LateFrame()
     {
         if (deviceAttached) { Prune(); return; }
-        float dt = _engine.Time.unscaledDeltaTime;
+        float dt = _engine.time.unscaledDeltaTime;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var s = _voices[i];
@@ -138,7 +138,7 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    private static bool Alive(AudioSource s) => s.playing is not null && !s.IsDestroyed && s.isActiveAndEnabled;
+    private static bool Alive(AudioSource s) => s.playing is not null && !s.isDestroyed && s.isActiveAndEnabled;
 
     private void Prune()
     {

@@ -50,8 +50,8 @@ public sealed class HeadlessRunner(Engine engine, float frameSeconds = 1f / 60f)
     /// <summary>The closing line of a headless run.</summary>
     public string Summary() => EventLog.Format("summary",
         ("frames", frames),
-        ("simSeconds", engine.Time.unscaledTimeAsDouble),
+        ("simSeconds", engine.time.unscaledTimeAsDouble),
         ("wallSeconds", _wall.Elapsed.TotalSeconds),
-        ("scenes", engine.Scenes.loadCount),
+        ("scenes", engine.scenes.loadCount),
         ("errors", Log.errorCount));
 }

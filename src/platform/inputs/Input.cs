@@ -6,7 +6,7 @@ namespace HopsyRally.Platform.Inputs;
 /// <summary>This frame's input of the running engine. Button 0 is the primary pointer (mouse, touch, Space, pad A).</summary>
 public static class Input
 {
-    private static InputState S => Engine.Current.Input;
+    private static InputState S => Engine.Current.input;
 
     public static bool GetMouseButtonDown(int button) => button == 0 && S.pointerDown;
     public static bool GetMouseButtonUp(int button) => button == 0 && S.pointerUp;

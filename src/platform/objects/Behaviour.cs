@@ -28,7 +28,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!awoken || IsDestroyed || !gameObject.activeInHierarchy) return;
+            if (!awoken || isDestroyed || !gameObject.activeInHierarchy) return;
             if (value) Engine.Current.StartsMayRun();
             if (value) Engine.Current.Invoke(this, static b => b.OnEnable(), "OnEnable");
             else Engine.Current.Invoke(this, static b => b.OnDisable(), "OnDisable");
@@ -36,7 +36,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an active object.</summary>
-    public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => _enabled && !isDestroyed && gameObject.activeInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -58,5 +58,5 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
-    public Coroutine? StartCoroutine(IEnumerator routine) => Engine.Current.Coroutines.Start(this, routine);
+    public Coroutine? StartCoroutine(IEnumerator routine) => Engine.Current.coroutines.Start(this, routine);
 }

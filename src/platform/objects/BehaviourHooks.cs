@@ -21,7 +21,7 @@ internal sealed class BehaviourHooks
         fixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),
         update = Overrides(type, nameof(Behaviour.Update)),
         lateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
-        order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0,
+        order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.order ?? 0,
     };
 
     private static bool Overrides(Type type, string method)

@@ -35,5 +35,5 @@ public abstract class Component : EngineObject
     /// <summary>Deferred: the object or component goes at the end of this frame (or after <paramref name="delay"/> seconds of game time).</summary>
     public static void Destroy(EngineObject? target, float delay = 0f) => Engine.Current.Destroy(target, delay);
 
-    public static void DontDestroyOnLoad(GameObject target) => Engine.Current.Scenes.MarkSurvivor(target);
+    public static void DontDestroyOnLoad(GameObject target) => Engine.Current.scenes.MarkSurvivor(target);
 }

@@ -12,9 +12,9 @@ namespace HopsyRally.Platform.Objects;
 /// </summary>
 public abstract class EngineObject
 {
-    public bool IsDestroyed { get; internal set; }
+    public bool isDestroyed { get; internal set; }
 
-    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.isDestroyed;
 
     public static implicit operator bool(EngineObject? o) => Alive(o);
 

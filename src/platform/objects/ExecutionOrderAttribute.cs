@@ -8,5 +8,5 @@ namespace HopsyRally.Platform.Objects;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
-    public int Order { get; } = order;
+    public int order { get; } = order;
 }

@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
         transform = new Transform();
         transform.Attach(this);
         _components.Add(transform);
-        scene = engine.Scenes.activeSceneIndex;
+        scene = engine.scenes.activeSceneIndex;
         engine.Register(this);
         if (parent is not null)
         {
@@ -48,7 +48,7 @@ public sealed class GameObject : EngineObject
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || IsDestroyed) return;
+        if (_activeSelf == value || isDestroyed) return;
         bool was = _activeInHierarchy;
         _activeSelf = value;
         RefreshActivation(was);
@@ -56,7 +56,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
+        if (isDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
         var c = new T();
         c.Attach(this);
         _components.Add(c);
@@ -69,7 +69,7 @@ public sealed class GameObject : EngineObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+            if (_components[i] is T t && !_components[i].isDestroyed) return t;
         return null;
     }
 
@@ -82,7 +82,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var c in _components) if (c is T t && !c.isDestroyed) list.Add(t);
         return list.ToArray();
     }
 
@@ -109,7 +109,7 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy) return;
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var c in _components) if (c is T t && !c.isDestroyed) list.Add(t);
         foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
@@ -138,7 +138,7 @@ public sealed class GameObject : EngineObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in Engine.Current.Roots) root.CollectInChildren(list, includeInactive);
+        foreach (var root in Engine.Current.roots) root.CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
 
@@ -184,9 +184,9 @@ public sealed class GameObject : EngineObject
 
     internal void MarkDestroyed()
     {
-        IsDestroyed = true;
+        isDestroyed = true;
         _activeInHierarchy = false;
     }
 
-    public override string ToString() => IsDestroyed ? $"{name} (destroyed)" : name;
+    public override string ToString() => isDestroyed ? $"{name} (destroyed)" : name;
 }

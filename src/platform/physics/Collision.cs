@@ -34,7 +34,7 @@ public sealed class Collision
         get
         {
             var body = rigidbody;
-            return body is not null && !body.IsDestroyed ? body.gameObject : collider.gameObject;
+            return body is not null && !body.isDestroyed ? body.gameObject : collider.gameObject;
         }
     }
 

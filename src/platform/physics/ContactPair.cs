@@ -47,7 +47,7 @@ internal sealed class ContactPair
     }
 
     public static GameObject? BodyObject(Collider volume, Rigidbody? body)
-        => body is null || body.IsDestroyed || ReferenceEquals(body.gameObject, volume.gameObject) ? null : body.gameObject;
+        => body is null || body.isDestroyed || ReferenceEquals(body.gameObject, volume.gameObject) ? null : body.gameObject;
 
     public void Reset()
     {

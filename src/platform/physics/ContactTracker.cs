@@ -235,7 +235,7 @@ internal sealed class ContactTracker
     /// <summary>Calls the callback on every behaviour of an active object, enabled or not.</summary>
     private static void Deliver(GameObject target, Listeners listeners, ContactPair p, bool sideB, Phase phase)
     {
-        if (target.IsDestroyed || !target.activeInHierarchy) return;
+        if (target.isDestroyed || !target.activeInHierarchy) return;
         int n = listeners.Refresh(target);
         if (n == 0) return;
         var other = sideB ? p.a : p.b;
@@ -243,7 +243,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < n; i++)
         {
             var b = listeners[i];
-            if (b.IsDestroyed || !b.awoken) continue;
+            if (b.isDestroyed || !b.awoken) continue;
             var hooks = listeners.HooksOf(i);
             try
             {

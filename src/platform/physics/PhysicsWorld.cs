@@ -309,13 +309,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
     /// </summary>
     public void BeforeDraw()
     {
-        var time = engine.Time;
+        var time = engine.time;
         float alpha = time.fixedDeltaTime > 0f ? (float)Math.Clamp(time.fixedAccumulator / time.fixedDeltaTime, 0.0, 1.0) : 1f;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             rb.drawnInBetween = false;
-            if (rb.isKinematic || rb.jbody is null || rb.IsDestroyed || rb.stepStartStep != _step) continue;
+            if (rb.isKinematic || rb.jbody is null || rb.isDestroyed || rb.stepStartStep != _step) continue;
             var t = rb.transform;
             // Moved by the game since the step (a serve, a reset): draw it where the game put it.
             if (t.poseVersion != rb.writtenPoseVersion) continue;
@@ -336,7 +336,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
             var rb = _bodies[i];
             if (!rb.drawnInBetween) continue;
             rb.drawnInBetween = false;
-            if (rb.IsDestroyed) continue;
+            if (rb.isDestroyed) continue;
             var t = rb.transform;
             t.SetPositionAndRotation(rb.drawnAsidePosition, rb.drawnAsideRotation);
             rb.writtenPoseVersion = t.poseVersion;
@@ -436,7 +436,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDrawHook, IDisposable
         _scratch.AddRange(_waiting);
         _waiting.Clear();
         foreach (var c in _scratch)
-            if (c.world == this && !c.attached && !c.IsDestroyed) Attach(c);
+            if (c.world == this && !c.attached && !c.isDestroyed) Attach(c);
         _scratch.Clear();
     }
 

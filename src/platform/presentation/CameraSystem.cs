@@ -44,10 +44,10 @@ public sealed class CameraSystem : IFrameSystem
 
     public void LateFrame()
     {
-        float dt = _engine.Time.unscaledDeltaTime;
+        float dt = _engine.time.unscaledDeltaTime;
         var cameras = PresentationWorld.Of(_engine).cameras;
         Camera? best = null;
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = 0; i < cameras.count; i++)
         {
             var c = cameras[i];
             Follow(c, dt);

@@ -21,7 +21,7 @@ public sealed class ParticleSimulation : IFrameSystem
     public void LateFrame()
     {
         var emitters = PresentationWorld.Of(_engine).emitters;
-        float dt = _engine.Time.deltaTime;
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Simulate(dt);
+        float dt = _engine.time.deltaTime;
+        for (int i = 0; i < emitters.count; i++) emitters[i].Simulate(dt);
     }
 }

@@ -26,7 +26,7 @@ public sealed class DrawList<T> where T : class
 {
     private readonly List<T> _items = new();
 
-    public int Count => _items.Count;
+    public int count => _items.Count;
     public T this[int index] => _items[index];
 
     internal void Add(T item)

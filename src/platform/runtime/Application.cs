@@ -11,8 +11,8 @@ public static class Application
     }
 
     public static bool isHeadless => Engine.Current.isHeadless;
-    public static string persistentDataPath => Engine.Current.Device.persistentDataPath;
-    public static string systemLanguage => Engine.Current.Device.systemLanguage;
+    public static string persistentDataPath => Engine.Current.device.persistentDataPath;
+    public static string systemLanguage => Engine.Current.device.systemLanguage;
 
     /// <summary>Asks the program to close after this frame.</summary>
     public static void Quit() => Engine.Current.quitRequested = true;

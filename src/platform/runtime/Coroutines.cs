@@ -57,7 +57,7 @@ public sealed class CoroutineRunner
 
     internal Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
         {
             Log.Warning($"timed sequence of '{owner.gameObject.name}' ({owner.GetType().Name}) not started: its object is inactive");
             return null;
@@ -71,7 +71,7 @@ public sealed class CoroutineRunner
     /// <summary>Resumes every sequence whose wait is over. Sequences started this frame wait for the next one.</summary>
     internal void Resume()
     {
-        var t = _engine.Time;
+        var t = _engine.time;
         int n = _running.Count;
         for (int i = 0; i < n && i < _running.Count; i++)
         {
@@ -127,7 +127,7 @@ public sealed class CoroutineRunner
 
     private void Advance(Coroutine co)
     {
-        var t = _engine.Time;
+        var t = _engine.time;
         while (!co.isDone)
         {
             var top = co.stack.Peek();

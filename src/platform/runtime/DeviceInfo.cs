@@ -72,7 +72,7 @@ public sealed class DeviceInfo
 /// <summary>The running engine's device facts.</summary>
 public static class Device
 {
-    public static string systemLanguage => Engine.Current.Device.systemLanguage;
-    public static long unixTimeSeconds => Engine.Current.Device.unixTimeSeconds;
-    public static CultureInfo culture => Engine.Current.Device.culture;
+    public static string systemLanguage => Engine.Current.device.systemLanguage;
+    public static long unixTimeSeconds => Engine.Current.device.unixTimeSeconds;
+    public static CultureInfo culture => Engine.Current.device.culture;
 }

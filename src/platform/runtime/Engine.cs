@@ -47,14 +47,14 @@ public sealed class Engine : IDisposable
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
     public static Engine? CurrentOrNull => _current;
 
-    public EngineTime Time { get; } = new();
-    public RandomSource Random { get; }
-    public SceneSystem Scenes { get; }
-    public CoroutineRunner Coroutines { get; }
-    public PreferenceStore Prefs { get; }
-    public InputState Input { get; } = new();
-    public DeviceInfo Device { get; } = new();
-    public EventLog Events { get; } = new();
+    public EngineTime time { get; } = new();
+    public RandomSource random { get; }
+    public SceneSystem scenes { get; }
+    public CoroutineRunner coroutines { get; }
+    public PreferenceStore prefs { get; }
+    public InputState input { get; } = new();
+    public DeviceInfo device { get; } = new();
+    public EventLog events { get; } = new();
     public bool isHeadless { get; }
     public int targetFrameRate = 60;
     public bool quitRequested;
@@ -91,11 +91,11 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         isHeadless = options.headless;
-        Random = new RandomSource(options.seed);
-        Scenes = new SceneSystem(this);
-        Coroutines = new CoroutineRunner(this);
-        if (options.dataFolder is not null) Device.persistentDataPath = options.dataFolder;
-        Prefs = PreferenceStore.Open(options.dataFolder);
+        random = new RandomSource(options.seed);
+        scenes = new SceneSystem(this);
+        coroutines = new CoroutineRunner(this);
+        if (options.dataFolder is not null) device.persistentDataPath = options.dataFolder;
+        prefs = PreferenceStore.Open(options.dataFolder);
         _current = this;
     }
 
@@ -121,7 +121,7 @@ public sealed class Engine : IDisposable
 
     public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> roots => _roots;
     public int behaviourCount => _all.Count;
 
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
@@ -156,7 +156,7 @@ public sealed class Engine : IDisposable
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;
         _current = this;
-        var t = Time;
+        var t = time;
         t.frameCount++;
         t.unscaledDeltaTime = realSeconds;
         t.unscaledTimeAsDouble += realSeconds;
@@ -164,8 +164,8 @@ public sealed class Engine : IDisposable
         t.timeAsDouble += t.deltaTime;
 
         // 1. input
-        Input.BeginFrame();
-        for (int i = 0; i < _inputSources.Count; i++) _inputSources[i].Sample(Input, t.frameCount);
+        input.BeginFrame();
+        for (int i = 0; i < _inputSources.Count; i++) _inputSources[i].Sample(input, t.frameCount);
 
         // 2. fixed steps
         MergePending();
@@ -192,7 +192,7 @@ public sealed class Engine : IDisposable
         RunPhase(_updateList, Phase.Update);
 
         // 4. timed sequences
-        Coroutines.Resume();
+        coroutines.Resume();
 
         // 5. LateUpdate and the frame systems
         MergePending();
@@ -224,7 +224,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (b.IsDestroyed || !b.started || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            if (b.isDestroyed || !b.started || !b.enabled || !b.gameObject.activeInHierarchy) continue;
             try
             {
                 switch (phase)
@@ -249,7 +249,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < n; i++)
         {
             var b = _startQueue[i];
-            if (b.IsDestroyed || b.started) continue;
+            if (b.isDestroyed || b.started) continue;
             if (b.awoken && b.enabled && b.gameObject.activeInHierarchy)
             {
                 b.started = true;
@@ -269,7 +269,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < _pendingAdd.Count; i++)
         {
             var b = _pendingAdd[i];
-            if (b.IsDestroyed) continue;
+            if (b.isDestroyed) continue;
             InsertSorted(_all, b);
             InsertSorted(_startQueue, b);
             if (b.hooks.fixedUpdate) InsertSorted(_fixedList, b);
@@ -298,7 +298,7 @@ public sealed class Engine : IDisposable
         {
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroy[i].at <= Time.timeAsDouble)
+                if (_delayedDestroy[i].at <= time.timeAsDouble)
                 {
                     _destroyQueue.Add(_delayedDestroy[i].target);
                     _delayedDestroy.RemoveAt(i);
@@ -314,18 +314,18 @@ public sealed class Engine : IDisposable
         }
         _destroyQueue.Clear();
 
-        Scenes.ProcessPendingLoad();
+        scenes.ProcessPendingLoad();
         if (_listsDirty) Compact();
-        Prefs.FlushIfDirty();
+        prefs.FlushIfDirty();
     }
 
     private void Compact()
     {
-        _all.RemoveAll(static b => b.IsDestroyed);
-        _fixedList.RemoveAll(static b => b.IsDestroyed);
-        _updateList.RemoveAll(static b => b.IsDestroyed);
-        _lateList.RemoveAll(static b => b.IsDestroyed);
-        _startQueue.RemoveAll(static b => b.IsDestroyed);
+        _all.RemoveAll(static b => b.isDestroyed);
+        _fixedList.RemoveAll(static b => b.isDestroyed);
+        _updateList.RemoveAll(static b => b.isDestroyed);
+        _lateList.RemoveAll(static b => b.isDestroyed);
+        _startQueue.RemoveAll(static b => b.isDestroyed);
         _listsDirty = false;
     }
 
@@ -364,7 +364,7 @@ public sealed class Engine : IDisposable
             b.awoken = true;
             Invoke(b, static x => x.Awake(), "Awake");
         }
-        if (!b.IsDestroyed && b.enabled && b.gameObject.activeInHierarchy) Invoke(b, static x => x.OnEnable(), "OnEnable");
+        if (!b.isDestroyed && b.enabled && b.gameObject.activeInHierarchy) Invoke(b, static x => x.OnEnable(), "OnEnable");
     }
 
     internal void OnBecameActive(GameObject go)
@@ -372,7 +372,7 @@ public sealed class Engine : IDisposable
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (comps[i] is not Behaviour b || b.isDestroyed) continue;
             if (_buildDepth > 0 && !b.awoken)
             {
                 if (!_buildQueue.Contains(b)) _buildQueue.Add(b);
@@ -385,11 +385,11 @@ public sealed class Engine : IDisposable
 
     internal void OnBecameInactive(GameObject go)
     {
-        Coroutines.StopOwnedBy(go);
+        coroutines.StopOwnedBy(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && b.awoken && b.enabled && !b.IsDestroyed)
+            if (comps[i] is Behaviour b && b.awoken && b.enabled && !b.isDestroyed)
                 Invoke(b, static x => x.OnDisable(), "OnDisable");
         }
     }
@@ -413,7 +413,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < _buildQueue.Count; i++)
         {
             var b = _buildQueue[i];
-            if (b.IsDestroyed || !b.gameObject.activeInHierarchy) continue;
+            if (b.isDestroyed || !b.gameObject.activeInHierarchy) continue;
             if (b.awoken) continue;
             Wake(b);
         }
@@ -428,14 +428,14 @@ public sealed class Engine : IDisposable
             Log.Error($"'{((Transform)target).gameObject.name}': a transform cannot be destroyed on its own; destroy its object");
             return;
         }
-        if (delay > 0f) _delayedDestroy.Add((target!, Time.timeAsDouble + delay));
+        if (delay > 0f) _delayedDestroy.Add((target!, time.timeAsDouble + delay));
         else _destroyQueue.Add(target!);
     }
 
     /// <summary>Destroys an object and its descendants now: OnDisable, OnDestroy, then it reads as gone.</summary>
     public void DestroyImmediate(GameObject go)
     {
-        if (go.IsDestroyed) return;
+        if (go.isDestroyed) return;
         if (go.activeInHierarchy) DisableTree(go);
         DestroyTree(go);
         go.transform.DetachFromParentForDestroy();
@@ -450,7 +450,7 @@ public sealed class Engine : IDisposable
 
     private void DestroyTree(GameObject go)
     {
-        Coroutines.StopOwnedBy(go);
+        coroutines.StopOwnedBy(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -462,7 +462,7 @@ public sealed class Engine : IDisposable
             var c = comps[i];
             try { c.OnDetached(); }
             catch (Exception e) { Log.Exception(e, $"detaching {c.GetType().Name} of '{go.name}'"); }
-            c.IsDestroyed = true;
+            c.isDestroyed = true;
         }
         go.MarkDestroyed();
         _listsDirty = true;
@@ -472,18 +472,18 @@ public sealed class Engine : IDisposable
 
     private void DestroyComponentImmediate(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.isDestroyed) return;
         var go = c.gameObject;
         if (c is Behaviour b)
         {
-            Coroutines.StopOwnedBy(b);
+            coroutines.StopOwnedBy(b);
             if (b.awoken && b.enabled && go.activeInHierarchy) Invoke(b, static x => x.OnDisable(), "OnDisable");
             if (b.awoken) Invoke(b, static x => x.OnDestroy(), "OnDestroy");
             _listsDirty = true;
         }
         try { c.OnDetached(); }
         catch (Exception e) { Log.Exception(e, $"detaching {c.GetType().Name} of '{go.name}'"); }
-        c.IsDestroyed = true;
+        c.isDestroyed = true;
         go.RemoveComponent(c);
     }
 
@@ -492,8 +492,8 @@ public sealed class Engine : IDisposable
     {
         foreach (var root in _roots.ToArray())
             if (root.scene >= 0) DestroyImmediate(root);
-        _destroyQueue.RemoveAll(static t => t.IsDestroyed);
-        _delayedDestroy.RemoveAll(static d => d.target.IsDestroyed);
+        _destroyQueue.RemoveAll(static t => t.isDestroyed);
+        _delayedDestroy.RemoveAll(static d => d.target.isDestroyed);
         MergePending();
         Compact();
     }
@@ -510,7 +510,7 @@ public sealed class Engine : IDisposable
 
     private static GameObject? FindIn(GameObject go, Func<GameObject, bool> match)
     {
-        if (go.IsDestroyed) return null;
+        if (go.isDestroyed) return null;
         if (match(go)) return go;
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
@@ -526,7 +526,7 @@ public sealed class Engine : IDisposable
         var list = new List<GameObject>();
         void Walk(GameObject go)
         {
-            if (go.IsDestroyed) return;
+            if (go.isDestroyed) return;
             if (match(go)) list.Add(go);
             foreach (var c in go.transform.children) Walk(c.gameObject);
         }
@@ -540,9 +540,9 @@ public sealed class Engine : IDisposable
     public void SendApplicationPause(bool paused)
     {
         foreach (var b in _all.ToArray())
-            if (!b.IsDestroyed && b.awoken && b.gameObject.activeInHierarchy)
+            if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
-        Prefs.FlushIfDirty();
+        prefs.FlushIfDirty();
     }
 
     private bool _quitSent;
@@ -554,9 +554,9 @@ public sealed class Engine : IDisposable
         _quitSent = true;
         MergePending();
         foreach (var b in _all.ToArray())
-            if (!b.IsDestroyed && b.awoken && b.gameObject.activeInHierarchy)
+            if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
-        Prefs.FlushIfDirty();
+        prefs.FlushIfDirty();
     }
 
     /// <summary>Calls a lifecycle method, logging (and counting) an exception instead of letting it end the frame.</summary>
@@ -568,8 +568,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Prefs.FlushIfDirty();
-        Coroutines.Clear();
+        prefs.FlushIfDirty();
+        coroutines.Clear();
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();
         // Objects of a finished engine read as gone, so a class-wide Instance that still points at one
@@ -581,7 +581,7 @@ public sealed class Engine : IDisposable
 
     private static void MarkGone(GameObject go)
     {
-        foreach (var c in go.components) c.IsDestroyed = true;
+        foreach (var c in go.components) c.isDestroyed = true;
         go.MarkDestroyed();
         foreach (var child in go.transform.children) MarkGone(child.gameObject);
     }

@@ -54,7 +54,7 @@ public sealed class RandomSource
 /// <summary>Draws from the running engine's seeded source.</summary>
 public static class Rand
 {
-    public static int Range(int minInclusive, int maxExclusive) => Engine.Current.Random.Range(minInclusive, maxExclusive);
-    public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
-    public static float value => Engine.Current.Random.Value();
+    public static int Range(int minInclusive, int maxExclusive) => Engine.Current.random.Range(minInclusive, maxExclusive);
+    public static float Range(float min, float max) => Engine.Current.random.Range(min, max);
+    public static float value => Engine.Current.random.Value();
 }

@@ -65,7 +65,7 @@ public sealed class SceneSystem
     internal void MarkSurvivor(GameObject go)
     {
         var root = go.transform.root.gameObject;
-        if (root.IsDestroyed) return;
+        if (root.isDestroyed) return;
         MarkTree(root);
     }
 
@@ -106,7 +106,7 @@ public sealed class SceneSystem
             catch (Exception e) { Log.Exception(e, $"building scene {def.buildIndex} '{def.name}'"); }
         }
         loadCount++;
-        _engine.Events.Emit("scene", ("index", def.buildIndex), ("name", def.name));
+        _engine.events.Emit("scene", ("index", def.buildIndex), ("name", def.name));
         sceneLoaded?.Invoke(def.buildIndex, def.name);
     }
 }
@@ -121,11 +121,11 @@ public sealed class SceneLoad
 /// <summary>The running engine's scene loader.</summary>
 public static class SceneManager
 {
-    public static SceneLoad LoadScene(int buildIndex) => Engine.Current.Scenes.LoadScene(buildIndex);
-    public static SceneLoad LoadScene(string name) => Engine.Current.Scenes.LoadScene(name);
+    public static SceneLoad LoadScene(int buildIndex) => Engine.Current.scenes.LoadScene(buildIndex);
+    public static SceneLoad LoadScene(string name) => Engine.Current.scenes.LoadScene(name);
     /// <summary>Same as <see cref="LoadScene(int)"/>: loads happen between frames anyway.</summary>
-    public static SceneLoad LoadSceneAsync(int buildIndex) => Engine.Current.Scenes.LoadScene(buildIndex);
-    public static SceneLoad LoadSceneAsync(string name) => Engine.Current.Scenes.LoadScene(name);
-    public static int activeSceneIndex => Engine.Current.Scenes.activeSceneIndex;
-    public static string activeSceneName => Engine.Current.Scenes.activeSceneName;
+    public static SceneLoad LoadSceneAsync(int buildIndex) => Engine.Current.scenes.LoadScene(buildIndex);
+    public static SceneLoad LoadSceneAsync(string name) => Engine.Current.scenes.LoadScene(name);
+    public static int activeSceneIndex => Engine.Current.scenes.activeSceneIndex;
+    public static string activeSceneName => Engine.Current.scenes.activeSceneName;
 }

@@ -3,7 +3,7 @@ namespace HopsyRally.Platform.Runtime;
 /// <summary>The running engine's clocks. Inside FixedUpdate, <see cref="deltaTime"/> is the fixed step.</summary>
 public static class Time
 {
-    private static EngineTime T => Engine.Current.Time;
+    private static EngineTime T => Engine.Current.time;
 
     public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;

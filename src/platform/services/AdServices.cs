@@ -9,7 +9,7 @@ namespace HopsyRally.Platform.Services;
 public static class AdServices
 {
     public static AdSettings Settings(Engine engine) =>
-        engine.GetSystem(static e => AdSettings.Load(e.Device.persistentDataPath));
+        engine.GetSystem(static e => AdSettings.Load(e.device.persistentDataPath));
 
     public static IAdMediation Mediation(Engine engine) =>
         engine.GetSystem<IAdMediation>(static e => new LocalAdMediation(e, Settings(e)));

@@ -43,7 +43,7 @@ public sealed class LocalAdMediation : IAdMediation, IFrameSystem
         _engine = engine;
         _settings = settings;
         // Its own stream, drawn once from the run's seed, so ad results do not shift the game's draws.
-        _random = new RandomSource(engine.Random.NextUInt());
+        _random = new RandomSource(engine.random.NextUInt());
     }
 
     public AdSettings settings => _settings;
@@ -192,7 +192,7 @@ public sealed class LocalAdMediation : IAdMediation, IFrameSystem
 
     public void LateFrame()
     {
-        float dt = _engine.Time.unscaledDeltaTime;
+        float dt = _engine.time.unscaledDeltaTime;
         AdvanceLoads(_interstitials, dt);
         AdvanceLoads(_rewarded, dt);
         AdvanceShow(dt);

@@ -5,7 +5,7 @@ namespace HopsyRally.Platform.Storage;
 /// <summary>The running engine's preference store.</summary>
 public static class PlayerPrefs
 {
-    private static PreferenceStore S => Engine.Current.Prefs;
+    private static PreferenceStore S => Engine.Current.prefs;
 
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);

@@ -8,32 +8,32 @@ namespace HopsyRally.Platform.Storage;
 public abstract class StoredKey(string name)
 {
     /// <summary>The name in the store; never changes, since stored files and outside switches use it.</summary>
-    public string Name { get; } = name;
+    public string name { get; } = name;
 
-    public bool IsStored => PlayerPrefs.HasKey(Name);
-    public void Delete() => PlayerPrefs.DeleteKey(Name);
-    public override string ToString() => Name;
+    public bool isStored => PlayerPrefs.HasKey(this.name);
+    public void Delete() => PlayerPrefs.DeleteKey(this.name);
+    public override string ToString() => this.name;
 }
 
 public sealed class IntKey(string name, int fallback = 0) : StoredKey(name)
 {
-    public int Fallback { get; } = fallback;
-    public int Get() => PlayerPrefs.GetInt(Name, Fallback);
-    public void Set(int value) => PlayerPrefs.SetInt(Name, value);
+    public int fallback { get; } = fallback;
+    public int Get() => PlayerPrefs.GetInt(this.name, this.fallback);
+    public void Set(int value) => PlayerPrefs.SetInt(this.name, value);
     /// <summary>For the 0/1 flags and switches: true when the stored value is 1.</summary>
-    public bool IsOn => Get() == 1;
+    public bool isOn => Get() == 1;
 }
 
 public sealed class FloatKey(string name, float fallback = 0f) : StoredKey(name)
 {
-    public float Fallback { get; } = fallback;
-    public float Get() => PlayerPrefs.GetFloat(Name, Fallback);
-    public void Set(float value) => PlayerPrefs.SetFloat(Name, value);
+    public float fallback { get; } = fallback;
+    public float Get() => PlayerPrefs.GetFloat(this.name, this.fallback);
+    public void Set(float value) => PlayerPrefs.SetFloat(this.name, value);
 }
 
 public sealed class StringKey(string name, string fallback = "") : StoredKey(name)
 {
-    public string Fallback { get; } = fallback;
-    public string Get() => PlayerPrefs.GetString(Name, Fallback);
-    public void Set(string value) => PlayerPrefs.SetString(Name, value);
+    public string fallback { get; } = fallback;
+    public string Get() => PlayerPrefs.GetString(this.name, this.fallback);
+    public void Set(string value) => PlayerPrefs.SetString(this.name, value);
 }

@@ -83,7 +83,7 @@ public sealed class CentringZone : Behaviour
     private void Exit(RectTransform r)
     {
         onEntryExit.Invoke(r);
-        if (!r.IsDestroyed) Tell(r, enter: false);
+        if (!r.isDestroyed) Tell(r, enter: false);
     }
 
     private void Tell(RectTransform entry, bool enter)

@@ -59,7 +59,7 @@ public sealed class InputField : Selectable
 
     public bool isFocused => _system()?.focusedField == this;
 
-    private UiSystem? _system() => IsDestroyed ? null : gameObject.engine.FindSystem<UiSystem>();
+    private UiSystem? _system() => isDestroyed ? null : gameObject.engine.FindSystem<UiSystem>();
 
     public void ActivateInputField()
     {
@@ -88,7 +88,7 @@ public sealed class InputField : Selectable
     {
         base.Tick(dt);
         if (!isFocused) return;
-        var input = gameObject.engine.Input;
+        var input = gameObject.engine.input;
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Escape))
         {
             DeactivateInputField();

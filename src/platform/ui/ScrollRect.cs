@@ -302,7 +302,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     {
         if (content is null) return;
         if (_dragging && !dragEnabled) EndDrag();
-        _held &= gameObject.engine.Input.pointerHeld;
+        _held &= gameObject.engine.input.pointerHeld;
         if (_dragging)
         {
             if (dt > 0f)

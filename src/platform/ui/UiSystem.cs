@@ -86,7 +86,7 @@ public sealed class UiSystem : IFrameSystem
         if (focusedField == field) return;
         var old = focusedField;
         focusedField = field;
-        if (old is not null && !old.IsDestroyed) old.OnFocusLost();
+        if (old is not null && !old.isDestroyed) old.OnFocusLost();
     }
 
     /// <summary>Every graphic of every active canvas, in drawing order (bottom first). Rebuilt per call.</summary>
@@ -97,7 +97,7 @@ public sealed class UiSystem : IFrameSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsDestroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (c.isDestroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
             int at = _sortedCanvases.Count;
             while (at > 0 && _sortedCanvases[at - 1].sortingOrder > c.sortingOrder) at--;
             _sortedCanvases.Insert(at, c);
@@ -179,7 +179,7 @@ public sealed class UiSystem : IFrameSystem
 
     public void LateFrame()
     {
-        var input = _engine.Input;
+        var input = _engine.input;
         var pos = input.pointerPosition;
         // Hit-testing walks every graphic. While the pointer rests with nothing pressed only hover
         // depends on it, and an answer a few frames old serves that, so it is refreshed only now and then.
@@ -238,13 +238,13 @@ public sealed class UiSystem : IFrameSystem
         hovered = input.pointerHeld ? null : pressAt;
         if (input.scroll != 0f && dragAt is not null) dragAt.OnScroll(input.scroll);
 
-        float dt = _engine.Time.unscaledDeltaTime;
+        float dt = _engine.time.unscaledDeltaTime;
         _selectableBuffer.Clear();
         _selectableBuffer.AddRange(_selectables);
         for (int i = 0; i < _selectableBuffer.Count; i++)
         {
             var s = _selectableBuffer[i];
-            if (s.IsDestroyed || !s.isActiveAndEnabled) continue;
+            if (s.isDestroyed || !s.isActiveAndEnabled) continue;
             try { s.Tick(dt); }
             catch (Exception e) { Log.Exception(e, $"user interface: '{s.name}' animation"); }
         }
@@ -253,7 +253,7 @@ public sealed class UiSystem : IFrameSystem
         for (int i = 0; i < _scrollBuffer.Count; i++)
         {
             var s = _scrollBuffer[i];
-            if (s.IsDestroyed || !s.isActiveAndEnabled) continue;
+            if (s.isDestroyed || !s.isActiveAndEnabled) continue;
             try { s.Tick(dt); }
             catch (Exception e) { Log.Exception(e, $"user interface: scroll view '{s.name}'"); }
         }
@@ -262,7 +262,7 @@ public sealed class UiSystem : IFrameSystem
         for (int i = 0; i < _zoneBuffer.Count; i++)
         {
             var z = _zoneBuffer[i];
-            if (!z.IsDestroyed && z.isActiveAndEnabled) z.Evaluate();
+            if (!z.isDestroyed && z.isActiveAndEnabled) z.Evaluate();
         }
     }
 

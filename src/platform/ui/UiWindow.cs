@@ -54,7 +54,7 @@ public sealed class UiWindow : Behaviour
 
     protected internal override void Update()
     {
-        float dt = gameObject.engine.Time.unscaledDeltaTime;
+        float dt = gameObject.engine.time.unscaledDeltaTime;
         float step = duration <= 0f ? 1f : dt / duration;
         _shown = Math.Clamp(_shown + (_hiding ? -step : step), 0f, 1f);
         Apply();

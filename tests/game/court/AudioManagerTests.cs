@@ -13,7 +13,7 @@ public class AudioManagerTests
 {
     private static MatchFixture Scene(bool soundOn, bool serve = true)
     {
-        var f = soundOn ? new MatchFixture((StoredKeys.AllowSoundEffect.Name, 1)) : new MatchFixture();
+        var f = soundOn ? new MatchFixture((StoredKeys.AllowSoundEffect.name, 1)) : new MatchFixture();
         f.Start();
         if (serve)
         {

@@ -20,6 +20,6 @@ public class CollapseDuringRallyTests
         Assert.Equal(1, f.Gm.playerWins + f.Gm.enemyWins);
         Assert.True(f.Gm.destroyCourt!.currentCourt!.activeInHierarchy);
         Assert.False(f.Gm.destroyCourt.breakedCourt!.activeInHierarchy);
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
     }
 }

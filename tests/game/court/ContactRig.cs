@@ -35,7 +35,7 @@ public sealed class ContactRig : IDisposable
         court.runner.RunFrames(1);
     }
 
-    public float Now => court.engine.Time.time;
+    public float Now => court.engine.time.time;
 
     public Look? BallLook => indicator.ballMat!.look;
 

@@ -35,7 +35,7 @@ public sealed class CourtsEngine : IDisposable
     /// <summary>Presses <paramref name="key"/> in the next frame and runs it.</summary>
     public void Press(KeyCode key)
     {
-        _keys.Key(engine.Time.frameCount + 1, key);
+        _keys.Key(engine.time.frameCount + 1, key);
         runner.RunFrames(1);
     }
 

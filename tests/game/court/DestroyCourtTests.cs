@@ -13,7 +13,7 @@ namespace HopsyRally.Game.Tests.Court;
 /// <summary>The court breaker on the real match scene.</summary>
 public class DestroyCourtTests
 {
-    private static float Real(MatchFixture f) => f.engine.Time.realtimeSinceStartup;
+    private static float Real(MatchFixture f) => f.engine.time.realtimeSinceStartup;
 
     private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
@@ -25,7 +25,7 @@ public class DestroyCourtTests
         float start = Real(f);
 
         breaker.Collapse();
-        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.time.timeScale);
         Assert.False(breaker.currentCourt!.activeSelf);
         Assert.True(breaker.breakedCourt!.activeInHierarchy && breaker.nextCourt!.activeInHierarchy);
         Assert.False(breaker.canvasScore!.activeSelf);
@@ -35,7 +35,7 @@ public class DestroyCourtTests
         // The lower court is a court: a solid floor under the net's new place.
         Assert.Contains(breaker.nextCourt!.GetComponentsInChildren<BoxCollider>(), c => !c.isTrigger && c.CompareTag("Court"));
 
-        Assert.True(f.runner.RunUntil(() => f.engine.Time.timeScale == 1f, 200));
+        Assert.True(f.runner.RunUntil(() => f.engine.time.timeScale == 1f, 200));
         Assert.InRange(Real(f) - start, DestroyCourt.CollapseRealSeconds, DestroyCourt.CollapseRealSeconds + MatchFixture.Frame + 1e-4f);
         Near(DestroyCourt.CameraColliderDown, breaker.cameraCollider!.transform.position);
         Near(DestroyCourt.CanvasScoreDown, breaker.canvasScore.transform.position);
@@ -53,7 +53,7 @@ public class DestroyCourtTests
     public void The_half_courts_land_over_the_lower_court_halves_in_either_layout(bool mirrored)
     {
         using var f = new MatchFixture();
-        if (mirrored) f.engine.Scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);
+        if (mirrored) f.engine.scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);
         f.Start();
         f.Gm.destroyCourt!.Collapse();
         float playerSide = mirrored ? -1f : 1f;
@@ -76,15 +76,15 @@ public class DestroyCourtTests
         gm.SmatchHitEffect();
         Assert.True(f.runner.RunUntil(() => !gm.smatched, 200));
         gm.SmatchHitEffect();
-        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.time.timeScale);
         f.runner.RunFrames(3);
 
         float start = Real(f);
         gm.destroyCourt!.Collapse();
-        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.time.timeScale);
         f.runner.RunSeconds(DestroyCourt.CollapseRealSeconds - 2f * MatchFixture.Frame);
-        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.Time.timeScale);
-        Assert.True(f.runner.RunUntil(() => f.engine.Time.timeScale == 1f, 10));
+        Assert.Equal(DestroyCourt.CollapseTimeScale, f.engine.time.timeScale);
+        Assert.True(f.runner.RunUntil(() => f.engine.time.timeScale == 1f, 10));
         Assert.InRange(Real(f) - start, DestroyCourt.CollapseRealSeconds - 1e-4f, DestroyCourt.CollapseRealSeconds + MatchFixture.Frame + 1e-4f);
     }
 
@@ -101,7 +101,7 @@ public class DestroyCourtTests
         var breaker = f.Gm.destroyCourt!;
         Assert.True(breaker.currentCourt!.activeSelf);
         Assert.False(breaker.breakedCourt!.activeSelf || breaker.nextCourt!.activeSelf);
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
     }
 
     [Theory]
@@ -109,16 +109,16 @@ public class DestroyCourtTests
     [InlineData(1, true)]
     public void The_keys_X_and_C_act_only_in_developer_mode(int isDebug, bool acts)
     {
-        using var f = new MatchFixture((StoredKeys.IsDebug.Name, isDebug)).Start();
+        using var f = new MatchFixture((StoredKeys.IsDebug.name, isDebug)).Start();
         var keys = new ScriptedInput();
         f.engine.AddInputSource(keys);
         var breaker = f.Gm.destroyCourt!;
-        keys.Key(f.engine.Time.frameCount + 1, KeyCode.C);
-        keys.Key(f.engine.Time.frameCount + 2, KeyCode.X);
+        keys.Key(f.engine.time.frameCount + 1, KeyCode.C);
+        keys.Key(f.engine.time.frameCount + 2, KeyCode.X);
         f.runner.RunFrames(2);
 
         Assert.Equal(acts, breaker.cameraDollyTrack!.activeSelf);
         Assert.Equal(acts, !breaker.currentCourt!.activeSelf);
-        Assert.Equal(acts ? DestroyCourt.CollapseTimeScale : 1f, f.engine.Time.timeScale);
+        Assert.Equal(acts ? DestroyCourt.CollapseTimeScale : 1f, f.engine.time.timeScale);
     }
 }

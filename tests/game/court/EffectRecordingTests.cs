@@ -18,7 +18,7 @@ public class EffectRecordingTests(ITestOutputHelper output)
     [Fact]
     public void A_smash_rally_mixes_below_full_scale_without_clicks()
     {
-        using var f = new MatchFixture((StoredKeys.AllowSoundEffect.Name, 1), (StoredKeys.AllowHaptic.Name, 1)).Start();
+        using var f = new MatchFixture((StoredKeys.AllowSoundEffect.name, 1), (StoredKeys.AllowHaptic.name, 1)).Start();
         f.Serve();
         var gm = f.Gm;
         gm.ballRB!.isKinematic = true;
@@ -70,7 +70,7 @@ public class EffectRecordingTests(ITestOutputHelper output)
     [Fact]
     public void A_jump_cutting_off_the_last_jump_fades_it_instead_of_clicking()
     {
-        using var f = new MatchFixture((StoredKeys.AllowSoundEffect.Name, 1)).Start();
+        using var f = new MatchFixture((StoredKeys.AllowSoundEffect.name, 1)).Start();
         f.Serve();
         f.Gm.ballRB!.isKinematic = true;
         var audio = Assert.IsType<AudioManager>(f.Gm.audioManager);

@@ -42,7 +42,7 @@ public class EmojiPictureTests
         names.AddRange(reaction.emojis);
 
         var engine = f.engine;
-        engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
+        engine.scenes.LoadImmediately(RosterScene.BuildIndex);
         new HeadlessRunner(engine).RunFrames(1);
         names.AddRange(GameObject.FindObjectOfType<EmojiTornamentManager>()!.smileyEmoticons);
         return names;

@@ -50,7 +50,7 @@ public class LerpColorTests
         var second = Palette[fader.color2];
 
         e.runner.RunSeconds(0.25f - CourtsEngine.Frame);
-        ShowsSky(Color.Lerp(first, second, (e.engine.Time.time - fader.starttime) * 2f), camera);
+        ShowsSky(Color.Lerp(first, second, (e.engine.time.time - fader.starttime) * 2f), camera);
         e.runner.RunSeconds(0.3f);
         ShowsSky(second, camera);
         Assert.False(fader.lerpNow);
@@ -63,7 +63,7 @@ public class LerpColorTests
         var (fader, camera) = Fader(e);
         e.runner.RunSeconds(0.6f);
         // A fade from colour 0 to colour 2 has run for 0.2 s, 40 % of its way.
-        (fader.currentColor, fader.color2, fader.starttime) = (Palette[0], 2, e.engine.Time.time);
+        (fader.currentColor, fader.color2, fader.starttime) = (Palette[0], 2, e.engine.time.time);
         e.runner.RunSeconds(0.2f);
         var shown = camera.backgroundColor;
         Near(Color.Lerp(Palette[0], Palette[2], 0.4f), shown);
@@ -77,7 +77,7 @@ public class LerpColorTests
     [Fact]
     public void The_fixed_colour_shows_the_won_match_counter_from_the_first_frame_and_stays()
     {
-        using var e = new CourtsEngine(("colorChange", 1), (StoredKeys.CurrentGameBackgroundColor.Name, 4));
+        using var e = new CourtsEngine(("colorChange", 1), (StoredKeys.CurrentGameBackgroundColor.name, 4));
         var (_, camera) = Fader(e);
         ShowsSky(Palette[4], camera);
         e.runner.RunSeconds(2f);
@@ -87,7 +87,7 @@ public class LerpColorTests
     [Fact]
     public void The_developer_colour_is_faded_to_and_kept_through_later_fades()
     {
-        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, 1), ("setHexBackgroundColor", "#ff8000"));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.name, 1), ("setHexBackgroundColor", "#ff8000"));
         var (fader, camera) = Fader(e);
         var orange = new Color(1f, 128f / 255f, 0f);
         Assert.Equal(orange, fader.debugColor);
@@ -101,7 +101,7 @@ public class LerpColorTests
     [Fact]
     public void A_developer_colour_that_does_not_read_keeps_the_sky_and_says_so()
     {
-        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, 1), ("setHexBackgroundColor", "#zz0000"));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.name, 1), ("setHexBackgroundColor", "#zz0000"));
         var (fader, camera) = Fader(e);
         var sky = camera.backgroundColor;
         e.runner.RunSeconds(1f);
@@ -127,7 +127,7 @@ public class LerpColorTests
         var other = new GameObject("Other").AddComponent<Camera>();
         var (fader, camera) = Fader(e);
         fader.followers = [other];
-        e.engine.Time.timeScale = 0f;
+        e.engine.time.timeScale = 0f;
         fader.ChangeColor();
         e.runner.RunSeconds(1f);
         Assert.Equal(camera.backgroundColor, other.backgroundColor);
@@ -140,7 +140,7 @@ public class LerpColorTests
     public void Key_H_starts_a_fade_only_in_developer_mode(int isDebug, bool fades)
     {
         // The developer colour is switched off, so the key's fade draws from the palette.
-        using var e = new CourtsEngine((StoredKeys.IsDebug.Name, isDebug), ("iGnoreDebugColor", 1));
+        using var e = new CourtsEngine((StoredKeys.IsDebug.name, isDebug), ("iGnoreDebugColor", 1));
         var (fader, _) = Fader(e);
         e.runner.RunSeconds(1f);
         float before = fader.starttime;

@@ -22,7 +22,7 @@ public class MatchSceneCourtsTests
     [InlineData(6, 55f, 135f)]
     public void The_stored_court_is_shown_built_and_painted_with_its_fog(int index, float fogStart, float fogEnd)
     {
-        using var f = new MatchFixture((StoredKeys.CourtIndex.Name, index)).Start();
+        using var f = new MatchFixture((StoredKeys.CourtIndex.name, index)).Start();
         var switcher = f.Gm.GetComponent<RandomCourt>()!;
         Assert.Same(switcher, f.Gm.courtSwitcher);
         Assert.True(switcher.objectPool.Length >= 6);
@@ -58,7 +58,7 @@ public class MatchSceneCourtsTests
         using var engine = new Engine(new EngineOptions { seed = 2 });
         GameScenes.Register(engine);
         var run = new HeadlessRunner(engine);
-        engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
+        engine.scenes.LoadImmediately(RosterScene.BuildIndex);
         run.RunFrames(1);
         var fader = GameObject.FindObjectOfType<LerpColor>()!;
         Assert.True(fader.theColors.Length >= 13);
@@ -70,7 +70,7 @@ public class MatchSceneCourtsTests
         Assert.Equal(fader.cam!.backgroundColor, fader.followers[0].backgroundColor);
 
         StoredKeys.AllowHaptic.Set(1);
-        engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
+        engine.scenes.LoadImmediately(RosterScene.BuildIndex);
         run.RunSeconds(2.5f);
         Assert.Equal(2, VibrationService.Recorded(engine).Count);
     }

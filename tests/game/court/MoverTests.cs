@@ -94,7 +94,7 @@ public class MoverTests : IDisposable
         var go = new GameObject("Shrinker");
         go.transform.localScale = new Vector3(1f, 2f, 3f);
         go.AddComponent<TouchScale>().speed = 6f;
-        int frame = _engine.Time.frameCount + 1;
+        int frame = _engine.time.frameCount + 1;
         _input.Press(frame).Release(frame + 3);
         _runner.RunFrames(2);
         Assert.Equal(0.9f, go.transform.localScale.X, 4);
@@ -107,7 +107,7 @@ public class MoverTests : IDisposable
         // Many taps later it has shrunk away, but never turned inside out.
         for (int i = 0; i < 12; i++)
         {
-            _input.Tap(_engine.Time.frameCount + 1);
+            _input.Tap(_engine.time.frameCount + 1);
             _runner.RunFrames(2);
         }
         Assert.Equal(0f, go.transform.localScale.X);
@@ -134,7 +134,7 @@ public class MoverTests : IDisposable
         Assert.InRange(headings.Count, 2, 4);
 
         int before = headings.Count;
-        _input.Press(_engine.Time.frameCount + 1);
+        _input.Press(_engine.time.frameCount + 1);
         for (int i = 0; i < 10; i++)
         {
             _runner.RunFrames(1);

@@ -66,8 +66,8 @@ public class SmashReactionTests
     public void The_reaction_sits_high_on_the_players_side_of_the_screen(bool mirrored, float cornerX)
     {
         using var f = new MatchFixture();
-        f.engine.Scenes.Register(9, "Mirrored", MatchScene.BuildMirrored);
-        f.engine.Scenes.LoadImmediately(mirrored ? 9 : 0);
+        f.engine.scenes.Register(9, "Mirrored", MatchScene.BuildMirrored);
+        f.engine.scenes.LoadImmediately(mirrored ? 9 : 0);
         f.runner.RunFrames(1);
         var (ball, _) = Wired(f);
         var rect = ball.message!.GetComponent<RectTransform>()!;

@@ -29,7 +29,7 @@ public sealed class SmileyRowAndBandageTests : IDisposable
     public void The_roster_scene_shows_three_random_smileys_when_it_opens()
     {
         StoredKeys.TotalWins.Set(1);
-        _engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
+        _engine.scenes.LoadImmediately(RosterScene.BuildIndex);
         _run.RunFrames(1);
         var row = GameObject.FindObjectOfType<EmojiTornamentManager>()!;
         Assert.True(row.gameObject.activeInHierarchy);
@@ -89,7 +89,7 @@ public sealed class SmileyRowAndBandageTests : IDisposable
     [Fact]
     public void The_match_scenes_characters_carry_a_bandage_revealer_that_finds_their_models_bandages()
     {
-        _engine.Scenes.LoadImmediately(0);
+        _engine.scenes.LoadImmediately(0);
         _run.RunFrames(1);
         var gm = GameManager._theGamemanagerInstance!;
         var revealer = gm.enemyObject!.GetComponent<UnhideBandages>()!;

@@ -74,11 +74,11 @@ public class VolumeSwitchTests : IDisposable
     {
         var s = Switch<Fatality>();
         RallyCourt.Enter(s, RallyCourt.Volume("Ball"));
-        Assert.Equal(1f, _engine.Time.timeScale);
+        Assert.Equal(1f, _engine.time.timeScale);
         RallyCourt.Enter(s, RallyCourt.Volume("Player"));
-        Assert.Equal(Fatality.SlowTimeScale, _engine.Time.timeScale);
+        Assert.Equal(Fatality.SlowTimeScale, _engine.time.timeScale);
         RallyCourt.Exit(s, RallyCourt.Volume("Player"));
-        Assert.Equal(Fatality.SlowTimeScale, _engine.Time.timeScale);
+        Assert.Equal(Fatality.SlowTimeScale, _engine.time.timeScale);
     }
 
     [Theory]
@@ -92,6 +92,6 @@ public class VolumeSwitchTests : IDisposable
         if (setSinceByOthers is { } scale) Time.timeScale = scale;
         Component.Destroy(s.gameObject);
         new HeadlessRunner(_engine).RunFrames(1);
-        Assert.Equal(expected, _engine.Time.timeScale);
+        Assert.Equal(expected, _engine.time.timeScale);
     }
 }

@@ -64,12 +64,12 @@ public class LanguageFilesTests
         var missing = new List<string>();
         for (int index = 0; index < 10; index++)
         {
-            if (!engine.Scenes.Has(index)) continue;
-            engine.Scenes.LoadImmediately(index);
+            if (!engine.scenes.Has(index)) continue;
+            engine.scenes.LoadImmediately(index);
             foreach (var binder in Platform.Objects.GameObject.FindObjectsOfType<LocalizationUIText>(includeInactive: true))
                 if (!AllKeys.Contains(binder.key)) missing.Add($"scene {index}, '{binder.gameObject.name}': \"{binder.key}\"");
         }
-        Assert.True(engine.Scenes.Has(GameScenes.Match));
+        Assert.True(engine.scenes.Has(GameScenes.Match));
         Assert.Empty(missing);
     }
 
@@ -91,7 +91,7 @@ public class LanguageFilesTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
-        engine.Device.systemLanguage = "th-TH";
+        engine.device.systemLanguage = "th-TH";
         TextAssets.AddAssembly(GameAssembly.Assembly);
         var manager = LocalizationSetup.Create();
         engine.Step(1f / 60f);

@@ -18,14 +18,14 @@ public class LanguageSelectorTests
     private static Engine MatchScene(string device)
     {
         var engine = new Engine();
-        engine.Device.systemLanguage = device;
-        engine.Scenes.Register(0, "Game", () =>
+        engine.device.systemLanguage = device;
+        engine.scenes.Register(0, "Game", () =>
         {
             LocalizationSetup.Create(Files);
             new GameObject("LanguageDropDown").AddComponent<LanguageSelector>();
             LocalizationUIText.Bind(new GameObject("PlayLabel").AddComponent<Text>(), "Play");
         });
-        engine.Scenes.LoadImmediately(0);
+        engine.scenes.LoadImmediately(0);
         engine.Step(1f / 60f);
         return engine;
     }
@@ -52,7 +52,7 @@ public class LanguageSelectorTests
 
         Assert.Equal(10, Selector().shownLanguageID);
         Assert.Same(Selector(), LocalizationManager.Instance!.dropDownLanguage);
-        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
+        Assert.False(StoredKeys.UserSetsLanguage.isStored);
 
         LocalizationManager.Instance!.SetNewLanguageID(12);
         LocalizationManager.Instance!.SetupLanguageAgain();
@@ -64,7 +64,7 @@ public class LanguageSelectorTests
     {
         using var engine = MatchScene("de-DE");
         Assert.Equal("Spielen", PlayLabel());
-        int loads = engine.Scenes.loadCount;
+        int loads = engine.scenes.loadCount;
 
         Selector().Choose(1);
         Assert.Equal(1, StoredKeys.CurrentLanguageId.Get());
@@ -72,7 +72,7 @@ public class LanguageSelectorTests
         engine.Step(1f / 60f);
         engine.Step(1f / 60f);
 
-        Assert.Equal(loads + 1, engine.Scenes.loadCount);
+        Assert.Equal(loads + 1, engine.scenes.loadCount);
         Assert.Equal("Jouer", PlayLabel());
         Assert.Equal(1, Selector().shownLanguageID);
     }
@@ -105,7 +105,7 @@ public class LanguageSelectorTests
 
         Assert.Equal(0, reloads);
         Assert.Equal(12, LocalizationManager.Instance!.currentLanguageID);
-        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
+        Assert.False(StoredKeys.UserSetsLanguage.isStored);
         Assert.Single(log.lines, l => l.level == LogLevel.Warning);
     }
 }

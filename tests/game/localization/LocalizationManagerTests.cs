@@ -23,7 +23,7 @@ public class LocalizationManagerTests
     public void Lookups_take_the_first_entry_of_the_first_file_with_the_current_id()
     {
         using var engine = new Engine();
-        engine.Device.systemLanguage = "pt-BR";
+        engine.device.systemLanguage = "pt-BR";
         var manager = Start(engine,
             File("en", 0, ("Play", "Play")),
             File("pt-a", 3, ("Play", "Jogar"), ("Play", "second in the same file")),
@@ -83,12 +83,12 @@ public class LocalizationManagerTests
     public void Until_the_player_chooses_the_device_language_decides_and_nothing_is_stored(string device, int expected)
     {
         using var engine = new Engine();
-        engine.Device.systemLanguage = device;
+        engine.device.systemLanguage = device;
         var manager = Start(engine);
 
         Assert.Equal(expected, manager.currentLanguageID);
-        Assert.False(StoredKeys.UserSetsLanguage.IsStored);
-        Assert.False(StoredKeys.CurrentLanguageId.IsStored);
+        Assert.False(StoredKeys.UserSetsLanguage.isStored);
+        Assert.False(StoredKeys.CurrentLanguageId.isStored);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class LocalizationManagerTests
         {
             using (var engine = new Engine(new EngineOptions { dataFolder = folder }))
             {
-                engine.Device.systemLanguage = "de-DE";
+                engine.device.systemLanguage = "de-DE";
                 var manager = Start(engine);
                 Assert.Equal(10, manager.currentLanguageID);
                 manager.SetNewLanguageID(1);
@@ -108,7 +108,7 @@ public class LocalizationManagerTests
             foreach (var device in new[] { "ja-JP", "de-DE", "" })
             {
                 using var engine = new Engine(new EngineOptions { dataFolder = folder });
-                engine.Device.systemLanguage = device;
+                engine.device.systemLanguage = device;
                 var manager = Start(engine);
                 Assert.Equal(1, manager.currentLanguageID);
                 Assert.Equal(1, StoredKeys.UserSetsLanguage.Get());
@@ -125,7 +125,7 @@ public class LocalizationManagerTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
-        engine.Device.systemLanguage = "sv-SE";
+        engine.device.systemLanguage = "sv-SE";
         StoredKeys.UserSetsLanguage.Set(1);
         StoredKeys.CurrentLanguageId.Set(stored);
 
@@ -140,12 +140,12 @@ public class LocalizationManagerTests
     public void Only_the_first_manager_stays_and_the_search_by_name_finds_it_across_loads()
     {
         using var engine = new Engine();
-        engine.Scenes.Register(0, "Game", () => LocalizationSetup.Create(new List<LanguageFile> { File("en", 0, ("Play", "Play")) }));
-        engine.Scenes.LoadImmediately(0);
+        engine.scenes.Register(0, "Game", () => LocalizationSetup.Create(new List<LanguageFile> { File("en", 0, ("Play", "Play")) }));
+        engine.scenes.LoadImmediately(0);
         var first = LocalizationManager.Instance!;
         Assert.Single(first.languages);
 
-        engine.Scenes.LoadScene(0);
+        engine.scenes.LoadScene(0);
         engine.Step(1f / 60f);
         var found = GameObject.Find("LocalizationManager");
         engine.Step(1f / 60f);

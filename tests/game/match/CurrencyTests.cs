@@ -21,7 +21,7 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void DoublingTwelveOnAHundredStoresTwentyFourAndAHundredAndTwentyFourThenSceneFiveThenSceneOne()
+    public void Doubling_twelve_on_a_hundred_stores_twenty_four_and_a_hundred_and_twenty_four_then_scene_five_then_scene_one()
     {
         using var f = WonWithDollars(12, 100);
         var gm = f.Gm;
@@ -44,7 +44,7 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void ThePlainClaimCreditsTheMatchDollarsOnceAndMovesOn()
+    public void The_plain_claim_credits_the_match_dollars_once_and_moves_on()
     {
         using var f = WonWithDollars(9, 100);
         f.Gm.MarrowDoubleDollarAmount();
@@ -58,7 +58,7 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void TheBalanceShownIsTheStoredOneAndSmashesAddToTheMatch()
+    public void The_balance_shown_is_the_stored_one_and_smashes_add_to_the_match()
     {
         using var f = new EndOfMatchFixture(prefs: [("currencyOn", 1), ("currencyDollars", 57)]).Start();
         var gm = f.Gm;
@@ -73,7 +73,7 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void WithTheCurrencyOffNothingIsShownOrEarned()
+    public void With_the_currency_off_nothing_is_shown_or_earned()
     {
         using var f = new EndOfMatchFixture().Start();
         var gm = f.Gm;

@@ -22,7 +22,7 @@ public class DifficultyTests
     public void LoadHardnessAppliesTheLevelTableInBothLayouts(int level, bool flipped, float smooth, float min, float max, float force, float bounce)
     {
         using var f = new MatchFixture();
-        f.engine.Scenes.LoadImmediately(0);
+        f.engine.scenes.LoadImmediately(0);
         var gm = f.Gm;
         gm.flippedPlay = flipped;
         gm.hardnessLevel = level;
@@ -32,7 +32,7 @@ public class DifficultyTests
     }
 
     [Fact]
-    public void AStoredLevelOfSevenLeavesTheBaseParametersAndThePanelColours()
+    public void A_stored_level_of_seven_leaves_the_base_parameters_and_the_panel_colours()
     {
         using var f = new MatchFixture(("hardnessLevel", 7)).Start();
         var gm = f.Gm;
@@ -51,7 +51,7 @@ public class DifficultyTests
     [InlineData(3, 1)]
     [InlineData(4, 2)]
     [InlineData(5, 2)]
-    public void ThePanelHighlightsTheStoredLevelsGroup(int level, int group)
+    public void The_panel_highlights_the_stored_levels_group(int level, int group)
     {
         using var f = new MatchFixture(("hardnessLevel", level)).Start();
         var gm = f.Gm;
@@ -62,7 +62,7 @@ public class DifficultyTests
     }
 
     [Fact]
-    public void ChoosingALevelStoresItShowsThePanelAndReloads()
+    public void Choosing_a_level_stores_it_shows_the_panel_and_reloads()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -70,11 +70,11 @@ public class DifficultyTests
         gm.SetDificulty(DifficultyTable.LevelOfGroup(2));
         Assert.Equal(4, StoredKeys.HardnessLevel.Get());
         Assert.Equal(gm.bgActiveColorHardness, Colours(gm)[2]);
-        Assert.True(f.engine.Scenes.loadPending);
+        Assert.True(f.engine.scenes.loadPending);
     }
 
     [Fact]
-    public void TheSpeedExperimentHasItsOwnParameters()
+    public void The_speed_experiment_has_its_own_parameters()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -89,13 +89,13 @@ public class DifficultyTests
         new[] { gm.buttonEasy, gm.buttonMedium, gm.buttonHard }.Select(b => b!.GetComponent<Platform.UI.Image>()!.color).ToArray();
 
     [Fact]
-    public void TheDifficultyControlsWorkByTapAndATapBesideThePanelDoesNotServe()
+    public void The_difficulty_controls_work_by_tap_and_a_tap_beside_the_panel_does_not_serve()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
         var input = new Platform.Inputs.ScriptedInput();
         f.engine.AddInputSource(input);
-        int frame = f.engine.Time.frameCount;
+        int frame = f.engine.time.frameCount;
         input.Tap(frame + 1, Centre(gm.difficultyButton!));
         f.runner.RunFrames(3);
         Assert.True(gm.dificultyPanel!.activeSelf);

@@ -25,7 +25,7 @@ public sealed class EndOfMatchFixture : IDisposable
 
     /// <summary>Runs <paramref name="prepare"/> on the controller of every load of the match scene, before it starts.</summary>
     public void EveryLoad(Action<GameManager> prepare) =>
-        engine.Scenes.sceneLoaded += (index, _) =>
+        engine.scenes.sceneLoaded += (index, _) =>
         {
             if (index == 0 && Platform.Objects.GameObject.FindObjectOfType<GameManager>() is { } gm) prepare(gm);
         };
@@ -46,7 +46,7 @@ public sealed class EndOfMatchFixture : IDisposable
 
     public void Seconds(float s) => match.runner.RunSeconds(s);
 
-    public int Scene => engine.Scenes.activeSceneIndex;
+    public int Scene => engine.scenes.activeSceneIndex;
 
     /// <summary>Waits out a shown ad (a video to its end) and closes it.</summary>
     public void WatchAndClose()

@@ -10,7 +10,7 @@ public class LossTests
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 1)]
-    public void TheLossScreenComesAfterTwoSecondsAndTheRetryAfterItsUses(bool holdBack, int usesToRetry)
+    public void The_loss_screen_comes_after_two_seconds_and_the_retry_after_its_uses(bool holdBack, int usesToRetry)
     {
         using var f = holdBack ? new EndOfMatchFixture(prefs: [("5matchAds", 1)]) : new EndOfMatchFixture();
         f.Start();
@@ -43,7 +43,7 @@ public class LossTests
     }
 
     [Fact]
-    public void NoVideoReadyHidesTheExtraLifeAndAReadyOneShowsIt()
+    public void No_video_ready_hides_the_extra_life_and_a_ready_one_shows_it()
     {
         using (var f = new EndOfMatchFixture(failureRate: 1f).Start())
         {
@@ -58,7 +58,7 @@ public class LossTests
     }
 
     [Fact]
-    public void AnExtraLifeAtOneToThreeContinuesAtOneToTwoWithTheSameRound()
+    public void An_extra_life_at_one_to_three_continues_at_one_to_two_with_the_same_round()
     {
         using var f = new EndOfMatchFixture().Start();
         f.PlayMatch(1, 0, 0, 0);
@@ -82,7 +82,7 @@ public class LossTests
     }
 
     [Fact]
-    public void ARewardBeforeRestartIsAllowedIsStoredAndTheNextLoadContinues()
+    public void A_reward_before_restart_is_allowed_is_stored_and_the_next_load_continues()
     {
         using var f = new EndOfMatchFixture().Start();
         f.PlayMatch(0, 0, 0);
@@ -106,7 +106,7 @@ public class LossTests
     }
 
     [Fact]
-    public void RestartMatchStartsANewMatchAgainstTheSameOpponent()
+    public void Restart_match_starts_a_new_match_against_the_same_opponent()
     {
         using var f = new EndOfMatchFixture().Start();
         f.PlayMatch(1, 0, 0, 0);

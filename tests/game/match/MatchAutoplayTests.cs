@@ -12,7 +12,7 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void AfterAWinTheBotWatchesTheInterstitialAndComesBackThroughTheRosterScene()
+    public void After_a_win_the_bot_watches_the_interstitial_and_comes_back_through_the_roster_scene()
     {
         using var f = new EndOfMatchFixture().Start();
         MatchAutoplay.Install(f.engine);
@@ -27,7 +27,7 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void AfterALossTheBotTakesTheExtraLifeOnceThenRetries()
+    public void After_a_loss_the_bot_takes_the_extra_life_once_then_retries()
     {
         using var f = new EndOfMatchFixture().Start();
         MatchAutoplay.Install(f.engine);
@@ -46,7 +46,7 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void AHeadlessAutoplayRunPlaysPointsAndMatchesByItself()
+    public void A_headless_autoplay_run_plays_points_and_matches_by_itself()
     {
         using var f = new EndOfMatchFixture().Start();
         int errors = Log.errorCount;

@@ -31,7 +31,7 @@ public sealed class MatchFixture : IDisposable
                 case string s: PlayerPrefs.SetString(key, s); break;
             }
         }
-        engine.Events.Listen((_, line) => events.Add(line));
+        engine.events.Listen((_, line) => events.Add(line));
         GameScenes.Register(engine);
         runner = new HeadlessRunner(engine, Frame);
     }
@@ -42,7 +42,7 @@ public sealed class MatchFixture : IDisposable
         var errors = new List<string>();
         Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         Log.AddSink(sink);
-        try { engine.Scenes.LoadImmediately(0); }
+        try { engine.scenes.LoadImmediately(0); }
         finally { Log.RemoveSink(sink); }
         Assert.True(errors.Count == 0, "building the match scene logged: " + string.Join("\n", errors));
         beforeFirstFrame?.Invoke(Gm);
@@ -53,7 +53,7 @@ public sealed class MatchFixture : IDisposable
     public GameManager Gm => GameManager._theGamemanagerInstance
         ?? GameObject.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no controller");
 
-    public int Loads => engine.Scenes.loadCount;
+    public int Loads => engine.scenes.loadCount;
 
     /// <summary>Serves as the waiting screen's tap would.</summary>
     public void Serve()

@@ -10,7 +10,7 @@ namespace HopsyRally.Game.Tests.Match;
 public class MatchFlowTests
 {
     [Fact]
-    public void ThreePlayerPointsShowRoundsOneAndTwoThenWinTheMatch()
+    public void Three_player_points_show_rounds_one_and_two_then_win_the_match()
     {
         using var f = new MatchFixture().Start();
         Assert.True(f.Gm.tutorialScreen!.activeSelf);
@@ -61,7 +61,7 @@ public class MatchFlowTests
     [Theory]
     [InlineData(1, "player")]
     [InlineData(0, "opponent")]
-    public void AtTwoAllTheFifthPointDecides(int decider, string winner)
+    public void At_two_all_the_fifth_point_decides(int decider, string winner)
     {
         using var f = new MatchFixture().Start();
         foreach (int id in new[] { 1, 0, 1, 0 }) f.PlayPoint(id);
@@ -81,7 +81,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ASecondScoreVolumeInTheSameLoadIsIgnored()
+    public void A_second_score_volume_in_the_same_load_is_ignored()
     {
         using var f = new MatchFixture().Start();
         f.Serve();
@@ -96,7 +96,7 @@ public class MatchFlowTests
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void ABallRestingTwoSecondsOnACharacterLosesThePointForItsSide(bool onPlayer, int expectedScorer)
+    public void A_ball_resting_two_seconds_on_a_character_loses_the_point_for_its_side(bool onPlayer, int expectedScorer)
     {
         using var f = new MatchFixture().Start();
         f.Serve();
@@ -119,7 +119,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void TotalGamesCountsEveryLoadOfTheScene()
+    public void Total_games_counts_every_load_of_the_scene()
     {
         using var f = new MatchFixture().Start();
         Assert.Equal(1, StoredKeys.TotalGames.Get());
@@ -140,7 +140,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ANewInstallationStartsFromDefaultsAndStoresTheFirstLadderPlace()
+    public void A_new_installation_starts_from_defaults_and_stores_the_first_ladder_place()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -160,7 +160,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ANegativeStoredDifficultyIsReadAsZeroAndStoredAsZeroAtTheNextSave()
+    public void A_negative_stored_difficulty_is_read_as_zero_and_stored_as_zero_at_the_next_save()
     {
         using var f = new MatchFixture(("hardnessLevel", -3)).Start();
         Assert.Equal(0, f.Gm.hardnessLevel);
@@ -171,7 +171,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void AMatchInProgressSurvivesAReloadAndTheRoundHolderStaysUnique()
+    public void A_match_in_progress_survives_a_reload_and_the_round_holder_stays_unique()
     {
         using var f = new MatchFixture().Start();
         f.PlayPoint(0);
@@ -185,7 +185,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void RestartGameDoesNothingWhileRestartsAreHeldBack()
+    public void Restart_game_does_nothing_while_restarts_are_held_back()
     {
         using var f = new MatchFixture().Start();
         f.Gm.allowRestart = false;
@@ -196,7 +196,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ServingTwiceOrAfterThePointIsIgnored()
+    public void Serving_twice_or_after_the_point_is_ignored()
     {
         using var f = new MatchFixture().Start();
         f.Serve();
@@ -208,7 +208,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ResetGameKeepsTheLadderWinsAndDollars()
+    public void Reset_game_keeps_the_ladder_wins_and_dollars()
     {
         using var f = new MatchFixture(("totalWins", 4), ("currencyDollars", 50), ("playerTournamentPosition", 3)).Start();
         f.PlayPoint(1);
@@ -219,7 +219,7 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void ALostMatchRetriedStartsANewMatchAgainstTheSameOpponent()
+    public void A_lost_match_retried_starts_a_new_match_against_the_same_opponent()
     {
         using var f = new MatchFixture(("totalWins", 5), ("playerTournamentPosition", 4)).Start();
         for (int i = 0; i < 3; i++) f.PlayPoint(0);

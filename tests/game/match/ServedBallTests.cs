@@ -7,7 +7,7 @@ namespace HopsyRally.Game.Tests.Match;
 public class ServedBallTests
 {
     [Fact]
-    public void TheBallHangsSpinningUntilTheServe()
+    public void The_ball_hangs_spinning_until_the_serve()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -21,7 +21,7 @@ public class ServedBallTests
     }
 
     [Fact]
-    public void AServedBallFallsBouncesAndEndsThePointThroughAScoreVolume()
+    public void A_served_ball_falls_bounces_and_ends_the_point_through_a_score_volume()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -51,7 +51,7 @@ public class ServedBallTests
     }
 
     [Fact]
-    public void TheWallsKeepTheBallInPlay()
+    public void The_walls_keep_the_ball_in_play()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;

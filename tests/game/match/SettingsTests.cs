@@ -9,7 +9,7 @@ namespace HopsyRally.Game.Tests.Match;
 public class SettingsTests
 {
     [Fact]
-    public void NewInstallationStartsSilentWithVibrationOnAndTheSwitchesFlipBack()
+    public void New_installation_starts_silent_with_vibration_on_and_the_switches_flip_back()
     {
         using var f = new MatchFixture();
         f.Start();
@@ -35,7 +35,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void PickingALanguageInTheSettingsRebuildsTheSceneInThatLanguage()
+    public void Picking_a_language_in_the_settings_rebuilds_the_scene_in_that_language()
     {
         using var f = new MatchFixture();
         f.Start();

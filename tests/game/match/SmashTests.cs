@@ -14,13 +14,13 @@ public class SmashTests
 {
     private static MatchFixture Rally(bool vibrationOn)
     {
-        var f = new MatchFixture((StoredKeys.AllowHaptic.Name, vibrationOn ? 0 : 1)).Start();
+        var f = new MatchFixture((StoredKeys.AllowHaptic.name, vibrationOn ? 0 : 1)).Start();
         f.Serve();
         f.Gm.ballRB!.isKinematic = true;
         return f;
     }
 
-    private static float Now(MatchFixture f) => f.engine.Time.realtimeSinceStartup;
+    private static float Now(MatchFixture f) => f.engine.time.realtimeSinceStartup;
 
     private static IReadOnlyList<VibrationPulse> Pulses(MatchFixture f) => VibrationService.Recorded(f.engine);
 
@@ -57,13 +57,13 @@ public class SmashTests
         Assert.True(BandagesShown(gm));
         Assert.Equal(1, gm.fireballHitCounter);
         Assert.Equal(1, StoredKeys.Smatches.Get());
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
         RunOutGuard(f);
 
         float start = Now(f);
         gm.SmatchHitEffect();
         Assert.Equal(2, StoredKeys.Smatches.Get());
-        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.time.timeScale);
         Assert.True(gm.feverModeCam!.activeSelf);
         Assert.True(gm.shockwave!.activeSelf);
         Assert.False(gm.court!.enabled);
@@ -80,7 +80,7 @@ public class SmashTests
         float end = Now(f);
         const float frame = MatchFixture.Frame + 1e-4f;
         Assert.InRange(end, pointAt - 1e-4f, pointAt + 2 * frame);
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
         Assert.False(gm.feverModeCam.activeSelf);
         // The shockwave burst on real time and put itself away.
         Assert.False(gm.shockwave.activeSelf);
@@ -114,12 +114,12 @@ public class SmashTests
         gm.SmatchHitEffect();
         Assert.Equal(1, gm.fireballHitCounter);
         Assert.Equal(1, gm.smatches);
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
 
         RunOutGuard(f);
         Assert.InRange(gm.smatchTimer, 0f, 0f);
         gm.SmatchHitEffect();
-        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.time.timeScale);
         // In slow motion the guard (game time) outlasts the point; open it by hand to reach a third hit.
         gm.smatched = false;
         gm.SmatchHitEffect();
@@ -140,7 +140,7 @@ public class SmashTests
         Assert.True(f.runner.RunUntil(() => Pulses(f).Count == 2, 20));
         gm.allowHaptic = 1;
         Assert.True(f.runner.RunUntil(() => gm.playerWins == 1, 400), "the slow motion never ended");
-        Assert.Equal(1f, f.engine.Time.timeScale);
+        Assert.Equal(1f, f.engine.time.timeScale);
         Assert.Equal(2, Pulses(f).Count);
     }
 
@@ -155,9 +155,9 @@ public class SmashTests
         f.runner.RunFrames(30);
         f.BallEnters(0);
         Assert.Equal(1, gm.enemyWins);
-        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.time.timeScale);
 
-        Assert.True(f.runner.RunUntil(() => f.engine.Time.timeScale == 1f, 200), "the slow motion never ended");
+        Assert.True(f.runner.RunUntil(() => f.engine.time.timeScale == 1f, 200), "the slow motion never ended");
         Assert.Equal(0, gm.playerWins);
         Assert.Equal(1, gm.enemyWins);
         Assert.Single(f.EventsNamed("point"));
@@ -184,7 +184,7 @@ public class SmashTests
         using var f = Rally(vibrationOn: false);
         var gm = f.Gm;
         gm.InitiateSmatch();
-        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.Time.timeScale);
+        Assert.Equal(GameManager.SuperSmashTimeScale, f.engine.time.timeScale);
         Assert.False(gm.shockwave!.activeSelf);
         Assert.Equal(0, gm.fireballHitCounter);
         Assert.Equal(0, gm.smatches);

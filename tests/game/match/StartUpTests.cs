@@ -8,7 +8,7 @@ namespace HopsyRally.Game.Tests.Match;
 public class StartUpTests
 {
     [Fact]
-    public void TheMirroredLayoutMovesThePlayerAndTheBall()
+    public void The_mirrored_layout_moves_the_player_and_the_ball()
     {
         using var f = new MatchFixture().Start(gm => gm.flippedPlay = true);
         var gm = f.Gm;
@@ -25,7 +25,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void AnExtraLifeShowsTheExtraRoundPanelOnceAtTheNextStart()
+    public void An_extra_life_shows_the_extra_round_panel_once_at_the_next_start()
     {
         using var f = new MatchFixture(("extraPanel", 1), ("matchNumber", 4), ("playerWins", 2), ("enemyWins", 2)).Start();
         // The match was in progress across the reload.
@@ -41,7 +41,7 @@ public class StartUpTests
     [Theory]
     [InlineData("cantWin", 1, 0)]
     [InlineData("cantLose", 0, 1)]
-    public void InDeveloperModeABlockedSideCannotScore(string key, int blocked, int other)
+    public void In_developer_mode_a_blocked_side_cannot_score(string key, int blocked, int other)
     {
         using var f = new MatchFixture(("isDebug", 1)).Start(gm => { if (key == "cantWin") gm.cantWin = 1; else gm.cantLose = 1; });
         f.Serve();
@@ -59,7 +59,7 @@ public class StartUpTests
     [InlineData(7, 0)]
     [InlineData(1, 4)]
     [InlineData(3, 3)]
-    public void AFinishedOrOverfullMatchStartsAgainFromNothing(int playerWins, int enemyWins)
+    public void A_finished_or_overfull_match_starts_again_from_nothing(int playerWins, int enemyWins)
     {
         using var f = new MatchFixture(("playerWins", playerWins), ("enemyWins", enemyWins), ("matchNumber", 9),
             ("dollarsInThisGame", 12), ("totalWins", 3)).Start();

@@ -23,13 +23,13 @@ public class TimeScaleRampTests
         {
             runner.RunFrames(frame - ran);
             ran = frame;
-            Assert.True(MathF.Abs(engine.Time.timeScale - scale) < 0.02f, $"frame {frame}: time scale {engine.Time.timeScale}, expected {scale}");
+            Assert.True(MathF.Abs(engine.time.timeScale - scale) < 0.02f, $"frame {frame}: time scale {engine.time.timeScale}, expected {scale}");
         }
         Assert.True(ramp.TimeReverse);
 
         // After the ramp it holds the time scale at 1 against anything else.
-        engine.Time.timeScale = 0.5f;
+        engine.time.timeScale = 0.5f;
         runner.RunFrames(1);
-        Assert.Equal(1f, engine.Time.timeScale);
+        Assert.Equal(1f, engine.time.timeScale);
     }
 }

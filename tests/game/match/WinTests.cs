@@ -19,7 +19,7 @@ public class WinTests
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void TheWinPanelVariantFollowsTheStoredSwitches(string? switchOn, string panel)
+    public void The_win_panel_variant_follows_the_stored_switches(string? switchOn, string panel)
     {
         using var f = switchOn is null ? new EndOfMatchFixture() : new EndOfMatchFixture(prefs: [(switchOn, 1)]);
         f.Start();
@@ -34,7 +34,7 @@ public class WinTests
     }
 
     [Fact]
-    public void TheRandomSkinPanelNeedsAReadyVideoAndLockedSkins()
+    public void The_random_skin_panel_needs_a_ready_video_and_locked_skins()
     {
         using var f = new EndOfMatchFixture(prefs: [("randomSkinRV", 1)]);
         f.EveryLoad(gm => gm.shopManager = new LockedSkins(gm.shopManager!, 3));
@@ -49,7 +49,7 @@ public class WinTests
     [InlineData(0f, false, true)]
     [InlineData(1f, false, false)]
     [InlineData(0f, true, false)]
-    public void ContinueShowsTheInterstitialWhenReadyAndNotHeldBackThenSceneOneAfterASecond(float failureRate, bool holdBack, bool shown)
+    public void Continue_shows_the_interstitial_when_ready_and_not_held_back_then_scene_one_after_a_second(float failureRate, bool holdBack, bool shown)
     {
         using var f = holdBack ? new EndOfMatchFixture(failureRate, ("5matchAds", 1)) : new EndOfMatchFixture(failureRate);
         f.Start();
@@ -71,7 +71,7 @@ public class WinTests
     }
 
     [Fact]
-    public void ASecondContinueMovesOnWhateverTheFirstAskedFor()
+    public void A_second_continue_moves_on_whatever_the_first_asked_for()
     {
         using var f = new EndOfMatchFixture().Start();
         f.PlayMatch(1, 1, 1);
@@ -88,7 +88,7 @@ public class WinTests
     }
 
     [Fact]
-    public void TheFinalWonAtPositionTwoShowsTheTrophyAndLeadsToTheChampionCorner()
+    public void The_final_won_at_position_two_shows_the_trophy_and_leads_to_the_champion_corner()
     {
         using var f = new EndOfMatchFixture().Start();
         Assert.Equal(2, f.Gm.playerTournamentPosition);
@@ -111,7 +111,7 @@ public class WinTests
     }
 
     [Fact]
-    public void TheBetweenMatchesSceneLeadsToTheNextOpponent()
+    public void The_between_matches_scene_leads_to_the_next_opponent()
     {
         using var f = new EndOfMatchFixture(prefs: [("playerTournamentPosition", 4), ("totalEnemiesToDefeat", 3)]).Start();
         f.PlayMatch(1, 1, 1);

@@ -18,10 +18,10 @@ public class AutoplayTests
         var taps = new List<Vector2>();
         c.runner.RunUntil(() =>
         {
-            if (c.engine.Input.pointerDown)
+            if (c.engine.input.pointerDown)
             {
-                taps.Add(c.engine.Input.pointerPosition);
-                if (served < 0) { served = c.engine.Time.frameCount; c.gm.StartGame(); waiting.SetActive(false); c.BallBody.isKinematic = false; }
+                taps.Add(c.engine.input.pointerPosition);
+                if (served < 0) { served = c.engine.time.frameCount; c.gm.StartGame(); waiting.SetActive(false); c.BallBody.isKinematic = false; }
             }
             return !c.gm.matchStarted;
         }, 60 * 100);

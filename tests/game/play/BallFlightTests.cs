@@ -24,12 +24,12 @@ public class BallFlightTests
         c.gm.constantForceHardness = 0f;
         c.Serve();
         c.BallBody.isKinematic = true; // keep it hanging: only the growth step is under test
-        var start = c.engine.Time.frameCount;
+        var start = c.engine.time.frameCount;
         var controller = c.BallController;
-        controller.coll!.material!.bounciness = BallConstantForce.StartBounciness;
+        controller.coll!.material!.bounciness = RallyTuning.StartBounciness;
         RunSteps(c, steps);
         Assert.Equal(expected, Bounciness(c), 3);
-        Assert.Equal(expected >= BallConstantForce.SparksBounciness, controller.maxSpeedEffect!.isPlaying);
+        Assert.Equal(expected >= RallyTuning.SparksBounciness, controller.maxSpeedEffect!.isPlaying);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class BallFlightTests
     private static void RunSteps(RallyCourt c, int steps)
     {
         // 60 frames a second and 50 steps a second: step the clock in fixed-step frames instead.
-        for (int i = 0; i < steps; i++) c.engine.Step(c.engine.Time.fixedDeltaTime);
+        for (int i = 0; i < steps; i++) c.engine.Step(c.engine.time.fixedDeltaTime);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class BallFlightTests
 
         var from = c.ball.transform.position;
         RallyCourt.Enter(c.BallController, smash);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         // The rally is played in the x-y plane: the ball's depth is held, so only x and y move.
         var expected = RallyTuning.SmashStrength * (target - from) * new Vector3(1f, 1f, 0f);
         Assert.True(Vector3.Distance(expected, c.BallBody.velocity) < 0.05f * expected.Length(), $"{c.BallBody.velocity} vs {expected}");
@@ -95,7 +95,7 @@ public class BallFlightTests
         c.Seconds(0.3f);
         var v = c.BallBody.velocity;
         RallyCourt.Enter(c.BallController, smash);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         Assert.True(Vector3.Distance(v, c.BallBody.velocity) < 0.5f);
         Assert.Equal(1, c.Reactions.smashHits);
         Assert.Equal(1, c.Reactions.dollarCalls);
@@ -117,14 +117,14 @@ public class BallFlightTests
         c.BallBody.velocity = Vector3.Zero;
         var smash = RallyCourt.Volume("EnemySmashBall");
         RallyCourt.Enter(c.BallController, smash);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         float kick = BallConstantForce.EnemySmashImpulse / RallyTuning.BallMass;
         Assert.Equal(kick, c.BallBody.velocity.X, 1);
 
         c.Seconds(0.2f);
         c.BallBody.velocity = Vector3.Zero;
         RallyCourt.Enter(c.BallController, smash);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         Assert.Equal(kick, c.BallBody.velocity.X, 1);
         Assert.True(c.BallController.fireball);
         Assert.Equal(0, c.Reactions.smashHits); // the opponent's smash does not report to the controller
@@ -177,7 +177,7 @@ public class BallFlightTests
         c.ball.GetComponent<ConstantForce>()!.enabled = false;
         c.BallBody.velocity = Vector3.Zero;
         RallyCourt.Enter(c.BallController, RallyCourt.Volume("EnemySmashBall"));
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         Assert.True(c.BallBody.velocity.X < -20f);
     }
 

@@ -43,7 +43,7 @@ public class FollowingTests
         var f = c.EnemyFollow;
         c.Seconds(3f);
         Assert.Equal(-1.5f, f.offset); // no draws before the first tap
-        c.input.Tap(c.engine.Time.frameCount + 1);
+        c.input.Tap(c.engine.time.frameCount + 1);
         // Six half-seconds saved up are worked off over six frames, one a frame, then the timer runs on.
         int draws = 0;
         var drawFrames = new List<int>();

@@ -20,7 +20,7 @@ public class JumpAndSmashTests
         float before = body.velocity.Y;
         int jumps = c.gm.totalJumps;
         c.TapNow();
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         return (body.velocity.Y - before, SmashVolumeOn(jump), c.gm.totalJumps - jumps);
     }
 
@@ -151,7 +151,7 @@ public class JumpAndSmashTests
         ctl.thrustMin = 300;
         ctl.thrustMax = 301;
         c.TapNow();
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         Assert.Equal(6f, body.velocity.Y, 1);
         Assert.False(smash.activeSelf);
 
@@ -177,7 +177,7 @@ public class JumpAndSmashTests
         sweep.loop = true;
         sweep.journeyLength = 1f;
         sweep.speed = 1f;
-        sweep.startTime = c.engine.Time.time;
+        sweep.startTime = c.engine.time.time;
         // One second out, one second back.
         c.Seconds(0.5f);
         Assert.InRange(go.transform.position.X, 4f, 6f);

@@ -23,11 +23,11 @@ public class MatchSceneRallyTests
             engine = new Engine(new EngineOptions { seed = seed });
             foreach (var (k, v) in prefs) PlayerPrefs.SetInt(k, v);
             GameScenes.Register(engine);
-            if (mirrored) engine.Scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);
-            engine.Events.Listen((name, line) => { if (name == "point") points.Add(line); });
+            if (mirrored) engine.scenes.Register(GameScenes.Match, "Game", MatchScene.BuildMirrored);
+            engine.events.Listen((name, line) => { if (name == "point") points.Add(line); });
             AutoplayPlayer.Install(engine, AutoplaySkill.Default, seed);
             runner = new HeadlessRunner(engine, 1f / 60f);
-            engine.Scenes.LoadImmediately(GameScenes.Match);
+            engine.scenes.LoadImmediately(GameScenes.Match);
             runner.RunFrames(1);
         }
 

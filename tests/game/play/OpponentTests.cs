@@ -29,7 +29,7 @@ public class OpponentTests
         kick.anim = animator;
         float before = Body(c).velocity.Y;
         RallyCourt.Enter(kick, RallyCourt.Volume("KickBall"));
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         float rise = Body(c).velocity.Y - before;
         Assert.Equal(jumps, rise > RallyTuning.EnemyThrustMin * 0.02f - 1f);
         Assert.Equal(jumps, states.Contains("Jump"));

@@ -101,7 +101,7 @@ public class RallyTests
         c.BallBody.velocity = Vector3.Normalize(new Vector3(dx, dy, 0f)) * 120f;
         for (int i = 0; i < 30; i++)
         {
-            c.engine.Step(c.engine.Time.fixedDeltaTime);
+            c.engine.Step(c.engine.time.fixedDeltaTime);
             var p = c.ball.transform.position;
             Assert.True(p.Y > -0.2f, $"below the floor at {p}");
             Assert.True(p.X < 24.2f, $"through the end wall at {p}");

@@ -89,8 +89,8 @@ public class SidelineAndVariantTests
         float before = body.velocity.Y;
         // Just above the head: it overlaps the head and the body below it.
         lead.transform.position = body.transform.position + new Vector3(0f, RallyTuning.CharacterHalfHeight + 0.5f, 0f);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
-        c.engine.Step(c.engine.Time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
+        c.engine.Step(c.engine.time.fixedDeltaTime);
         float rise = body.velocity.Y - before;
         Assert.InRange(rise, RallyTuning.EnemyThrustMin * 0.02f - 1f, RallyTuning.EnemyThrustMax * 0.02f + 0.5f);
     }
@@ -137,7 +137,7 @@ public class FollowerAimTests
         var ahead = aim.transform.position - ball.transform.position;
         var v = ball.velocity;
         // Set at the last physics step, one step's travel more than the lead.
-        Assert.Equal(v.Y * (expected + c.engine.Time.fixedDeltaTime), ahead.Y, 0.6f);
+        Assert.Equal(v.Y * (expected + c.engine.time.fixedDeltaTime), ahead.Y, 0.6f);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class SceneAuthoringTests
     }
 
     [Fact]
-    public void EveryAuthoredReferenceOfTheControllerIsWired()
+    public void Every_authored_reference_of_the_controller_is_wired()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
@@ -51,7 +51,7 @@ public class SceneAuthoringTests
     }
 
     [Fact]
-    public void TheRefereeSwingsOnItsHingeWhileTheMotorRuns()
+    public void The_referee_swings_on_its_hinge_while_the_motor_runs()
     {
         using var f = new MatchFixture().Start();
         var hinge = GameObject.FindWithTag("RefereeHindge")!;

@@ -10,11 +10,11 @@ namespace HopsyRally.Game.Tests.Services;
 public class AnalyticsManagerTests
 {
     [Fact]
-    public void OneServicesObjectSurvivesEveryLoadAndLaterCopiesRemoveThemselves()
+    public void One_services_object_survives_every_load_and_later_copies_remove_themselves()
     {
         using var f = new ServicesFixture().Start();
         var first = f.Manager;
-        f.engine.Scenes.LoadImmediately(ServicesFixture.StartScene);
+        f.engine.scenes.LoadImmediately(ServicesFixture.StartScene);
         f.runner.RunFrames(2);
         f.LoadMatch();
         Assert.Same(first, AnalyticsManager.theAnalyticsInstance);
@@ -24,7 +24,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void TwoRequestsInARowGrantTheLaterType()
+    public void Two_requests_in_a_row_grant_the_later_type()
     {
         using var f = new ServicesFixture().Start();
         var gm = f.LoadMatch();
@@ -45,7 +45,7 @@ public class AnalyticsManagerTests
     [InlineData(RewardTypes.UnlockCustomSkin, "custom skin")]
     [InlineData(RewardTypes.UnlockGlasses, "glasses")]
     [InlineData(RewardTypes.UnlockRandomCharacter, "random character")]
-    public void EachShopTypeReachesItsOwnGrant(string type, string grant)
+    public void Each_shop_type_reaches_its_own_grant(string type, string grant)
     {
         using var f = new ServicesFixture().Start();
         var gm = f.LoadMatch();
@@ -57,7 +57,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AVideoClosedEarlyGrantsNothingAndTheNextOneLoads()
+    public void A_video_closed_early_grants_nothing_and_the_next_one_loads()
     {
         using var f = new ServicesFixture().Start();
         var gm = f.LoadMatch();
@@ -72,7 +72,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AnUnknownStoredTypeGrantsNothingWithOneLogLine()
+    public void An_unknown_stored_type_grants_nothing_with_one_log_line()
     {
         using var f = new ServicesFixture().Start();
         var gm = f.LoadMatch();
@@ -87,7 +87,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void ASecondRewardForOneShowingIsRefused()
+    public void A_second_reward_for_one_showing_is_refused()
     {
         using var f = new ServicesFixture().Start();
         var gm = f.LoadMatch();
@@ -104,7 +104,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void ARewardWithNoMatchSceneGrantsNothingAndDoesNotCrash()
+    public void A_reward_with_no_match_scene_grants_nothing_and_does_not_crash()
     {
         using var f = new ServicesFixture().Start();
         using var log = new LogCapture();
@@ -115,7 +115,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void ANotReadyVideoIsDroppedButItsTypeIsStored()
+    public void A_not_ready_video_is_dropped_but_its_type_is_stored()
     {
         using var f = new ServicesFixture(failureRate: 1f).Start();
         f.Manager.ShowRewardVideo(RewardTypes.ExtraLife);
@@ -124,12 +124,12 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AFailingAdIsRetriedEveryThreeSecondsWithOneLogLine()
+    public void A_failing_ad_is_retried_every_three_seconds_with_one_log_line()
     {
         using var log = new LogCapture();
         using var f = new ServicesFixture(failureRate: 1f).Start();
         var loads = new List<double>();
-        f.ads.interstitialLoadFailed += (_, _) => loads.Add(f.engine.Time.timeAsDouble);
+        f.ads.interstitialLoadFailed += (_, _) => loads.Add(f.engine.time.timeAsDouble);
         f.runner.RunSeconds(14f);
         // Each try takes the load delay (0.5 s) and waits 3 s before the next.
         Assert.InRange(loads.Count, 3, 4);
@@ -139,7 +139,7 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void TheBannerWaitsForConsentAndTheConsentButtonTogglesIt()
+    public void The_banner_waits_for_consent_and_the_consent_button_toggles_it()
     {
         using var f = new ServicesFixture().Start();
         var banner = f.ads.Banner("banner")!;
@@ -152,10 +152,10 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AnAcceptedConsentShowsTheBannerAtSetUp()
+    public void An_accepted_consent_shows_the_banner_at_set_up()
     {
         using var f = new ServicesFixture();
-        f.engine.Scenes.Register(ServicesFixture.StartScene, "Services", () =>
+        f.engine.scenes.Register(ServicesFixture.StartScene, "Services", () =>
         {
             new GameObject(AnalyticsManager.ConsentObjectName).AddComponent<AcceptedConsent>();
             AnalyticsSetup.Create();

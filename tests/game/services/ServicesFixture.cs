@@ -30,7 +30,7 @@ public sealed class ServicesFixture : IDisposable
         ads = new LocalAdMediation(engine, settings);
         AdServices.Install(engine, ads, settings);
         GameScenes.Register(engine);
-        engine.Scenes.Register(StartScene, "Services", () => AnalyticsSetup.Create());
+        engine.scenes.Register(StartScene, "Services", () => AnalyticsSetup.Create());
         runner = new HeadlessRunner(engine);
     }
 
@@ -39,7 +39,7 @@ public sealed class ServicesFixture : IDisposable
     /// <summary>Builds the services object and lets its ads load.</summary>
     public ServicesFixture Start()
     {
-        engine.Scenes.LoadImmediately(StartScene);
+        engine.scenes.LoadImmediately(StartScene);
         runner.RunSeconds(0.6f);
         return this;
     }

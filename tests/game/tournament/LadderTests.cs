@@ -20,19 +20,19 @@ public class LadderTests
     }
 
     [Fact]
-    public void TheGrowingFormatGrowsToFourOpponentsAndStaysThere()
+    public void The_growing_format_grows_to_four_opponents_and_stays_there()
     {
         Assert.Equal(new List<(int, int)> { (2, 1), (3, 2), (4, 3), (5, 4), (5, 4), (5, 4) }, TournamentStarts(false, 6));
     }
 
     [Fact]
-    public void TheFiveOpponentFormatAlwaysStartsAtSix()
+    public void The_five_opponent_format_always_starts_at_six()
     {
         Assert.Equal(Enumerable.Repeat((6, 5), 4).ToList(), TournamentStarts(true, 4));
     }
 
     [Fact]
-    public void AWinBeforeTheFinalOnlyMovesUp()
+    public void A_win_before_the_final_only_moves_up()
     {
         var s = TournamentLadder.AfterWin(new LadderState(3, 2, 1, 7), fiveOpponents: false);
         Assert.Equal(new LadderState(2, 1, 1, 7), s);
@@ -46,7 +46,7 @@ public class LadderTests
     [InlineData(4, 3, 0.4f)]
     [InlineData(9, 1, 0.8f)]
     [InlineData(-2, 1, 0f)]   // a negative count reads as none won
-    public void TheProgressFractionIsTheShareOfOpponentsBeaten(int tournamentsWon, int enemiesLeft, float expected)
+    public void The_progress_fraction_is_the_share_of_opponents_beaten(int tournamentsWon, int enemiesLeft, float expected)
     {
         Assert.Equal(expected, TournamentLadder.ProgressFraction(tournamentsWon, enemiesLeft), 4);
     }

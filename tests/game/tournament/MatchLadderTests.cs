@@ -21,7 +21,7 @@ public class MatchLadderTests
         StoredKeys.TotalTournamentsWon.Get(), StoredKeys.TotalWins.Get());
 
     [Fact]
-    public void TheGrowingFormatThroughThreeTournaments()
+    public void The_growing_format_through_three_tournaments()
     {
         using var f = new MatchFixture().Start();
         Assert.Equal((2, 1, 0, 0), Stored());
@@ -36,7 +36,7 @@ public class MatchLadderTests
     }
 
     [Fact]
-    public void TheFiveOpponentFormatStartsAtSixAndWinsAtTwo()
+    public void The_five_opponent_format_starts_at_six_and_wins_at_two()
     {
         using var f = new MatchFixture(("newTournament", 1)).Start();
         Assert.Equal((6, 5, 0, 0), Stored());
@@ -45,7 +45,7 @@ public class MatchLadderTests
     }
 
     [Fact]
-    public void TheNinetyNinthWinResetsTheLadderAtTheNextStartAndReloads()
+    public void The_ninety_ninth_win_resets_the_ladder_at_the_next_start_and_reloads()
     {
         using var f = new MatchFixture(("totalWins", 98), ("playerTournamentPosition", 3), ("totalEnemiesToDefeat", 2),
             ("totalTournamentsWon", 30)).Start();
@@ -66,7 +66,7 @@ public class MatchLadderTests
     [Theory]
     [InlineData(10)]
     [InlineData(40)]
-    public void WinsAtOrBeyondTheRosterWrapToTheFirstOpponent(int wins)
+    public void Wins_at_or_beyond_the_roster_wrap_to_the_first_opponent(int wins)
     {
         // A roster of ten: the ladder wraps before it would index past the end.
         using var f = new MatchFixture(("totalWins", wins), ("playerTournamentPosition", 4)).Start(gm =>
@@ -77,7 +77,7 @@ public class MatchLadderTests
     }
 
     [Fact]
-    public void TheMatchAfterTheRostersLastWinStartsOverAtPositionThree()
+    public void The_match_after_the_rosters_last_win_starts_over_at_position_three()
     {
         using var f = new MatchFixture(("totalWins", 9), ("playerTournamentPosition", 5), ("totalEnemiesToDefeat", 4)).Start(gm =>
             gm.tournamentRoaster!.tournamentModels.RemoveRange(10, gm.tournamentRoaster.tournamentModels.Count - 10));
@@ -87,7 +87,7 @@ public class MatchLadderTests
     }
 
     [Fact]
-    public void TheOpponentStandsUprightOnItsBody()
+    public void The_opponent_stands_upright_on_its_body()
     {
         using var f = new MatchFixture().Start();
         var model = f.Gm.placedOpponent!;

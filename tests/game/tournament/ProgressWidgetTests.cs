@@ -34,7 +34,7 @@ public class ProgressWidgetTests : IDisposable
     [InlineData(4, 4, 0.2f)]
     [InlineData(6, 2, 0.6f)]
     [InlineData(0, 3, 0f)]  // more opponents left than the tournament has: the bar stays empty
-    public void TheBarShowsTheShareOfThisTournamentBeaten(int tournamentsWon, int enemiesLeft, float fill)
+    public void The_bar_shows_the_share_of_this_tournament_beaten(int tournamentsWon, int enemiesLeft, float fill)
     {
         StoredKeys.TotalTournamentsWon.Set(tournamentsWon);
         StoredKeys.TotalEnemiesToDefeat.Set(enemiesLeft);
@@ -45,7 +45,7 @@ public class ProgressWidgetTests : IDisposable
     }
 
     [Fact]
-    public void AfterATournamentWinTheBarIsEmptyOnceThenFollowsTheCounters()
+    public void After_a_tournament_win_the_bar_is_empty_once_then_follows_the_counters()
     {
         StoredKeys.TotalTournamentsWon.Set(1);
         StoredKeys.TotalEnemiesToDefeat.Set(1);

@@ -30,10 +30,10 @@ public sealed class RosterSceneTests : IDisposable
         StoredKeys.PlayerTournamentPosition.Set(position);
         StoredKeys.CurrentLanguageId.Set(language);
         StoredKeys.UserSetsLanguage.Set(1);
-        _engine.Scenes.Register(7, "Languages", () => LocalizationSetup.Create());
-        _engine.Scenes.LoadImmediately(7);
+        _engine.scenes.Register(7, "Languages", () => LocalizationSetup.Create());
+        _engine.scenes.LoadImmediately(7);
         _run.RunFrames(1);
-        _engine.Scenes.LoadImmediately(RosterScene.BuildIndex);
+        _engine.scenes.LoadImmediately(RosterScene.BuildIndex);
         _run.RunFrames(1);
         return GameObject.FindObjectOfType<TournamentRosterDisplay>()!;
     }
@@ -41,7 +41,7 @@ public sealed class RosterSceneTests : IDisposable
     [Theory]
     [InlineData(1, 0, "99", 1, "98", 2)]
     [InlineData(OpponentRoster.Count, OpponentRoster.Count - 1, "1", 0, "0", 1)]
-    public void TheBeatenTheNextAndTheUpcomingOpponentWithTheirRanks(int wins, int beaten, string beatenRank, int next, string nextRank, int upcoming)
+    public void The_beaten_the_next_and_the_upcoming_opponent_with_their_ranks(int wins, int beaten, string beatenRank, int next, string nextRank, int upcoming)
     {
         var roster = Open(wins);
         Assert.Equal((beaten, next, upcoming), (roster.beatenIndex, roster.nextIndex, roster.upcomingIndex));
@@ -62,14 +62,14 @@ public sealed class RosterSceneTests : IDisposable
     [InlineData(2, true, false)]
     [InlineData(3, false, true)]
     [InlineData(4, false, false)]
-    public void CrownsMarkTheFinalAndTheSemiFinal(int position, bool crown1, bool crown2)
+    public void Crowns_mark_the_final_and_the_semi_final(int position, bool crown1, bool crown2)
     {
         var roster = Open(3, position);
         Assert.Equal((crown1, crown2), (roster.crown1!.activeSelf, roster.crown2!.activeSelf));
     }
 
     [Fact]
-    public void OtherLanguagesHideTheNamesButKeepTheRanks()
+    public void Other_languages_hide_the_names_but_keep_the_ranks()
     {
         var roster = Open(4, language: 2);
         Assert.False(roster.currentName!.gameObject.activeSelf);
@@ -78,7 +78,7 @@ public sealed class RosterSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheSwingSequenceRunsItsTimingsAndReturnsToTheMatch()
+    public void The_swing_sequence_runs_its_timings_and_returns_to_the_match()
     {
         Open(1);
         var script = GameObject.FindObjectOfType<TournamentScript>()!;
@@ -96,13 +96,13 @@ public sealed class RosterSceneTests : IDisposable
         Assert.False(script.FadeOut!.activeSelf);
         _run.RunSeconds(0.1f);
         Assert.True(script.FadeOut.activeSelf);
-        Assert.Equal(1, _engine.Scenes.activeSceneIndex);
+        Assert.Equal(1, _engine.scenes.activeSceneIndex);
         _run.RunSeconds(0.4f);
-        Assert.Equal(0, _engine.Scenes.activeSceneIndex);
+        Assert.Equal(0, _engine.scenes.activeSceneIndex);
     }
 
     [Fact]
-    public void TheTrophyShelfShowsTheNextTrophyEachTimeAndWraps()
+    public void The_trophy_shelf_shows_the_next_trophy_each_time_and_wraps()
     {
         StoredKeys.AftetTournament.Set(1);
         var shown = new List<int>();
@@ -121,7 +121,7 @@ public sealed class RosterSceneTests : IDisposable
     [Theory]
     [InlineData(-4)]
     [InlineData(17)]
-    public void AStrangeStoredTrophyNumberStartsAtTheFirst(int stored)
+    public void A_strange_stored_trophy_number_starts_at_the_first(int stored)
     {
         StoredKeys.AftetTournament.Set(1);
         StoredKeys.TrophyNumber.Set(stored);
@@ -131,7 +131,7 @@ public sealed class RosterSceneTests : IDisposable
     }
 
     [Fact]
-    public void ATournamentJustWonPlaysTheChampionDisplay()
+    public void A_tournament_just_won_plays_the_champion_display()
     {
         StoredKeys.AftetTournament.Set(1);
         var roster = Open(1);
@@ -143,7 +143,7 @@ public sealed class RosterSceneTests : IDisposable
     }
 
     [Fact]
-    public void OpenedWithNoWinsItShowsTheStartOfTheRosterWithOneWarning()
+    public void Opened_with_no_wins_it_shows_the_start_of_the_roster_with_one_warning()
     {
         var lines = new List<string>();
         Action<LogLevel, string> sink = (level, m) => { if (level != LogLevel.Info) lines.Add(m); };

@@ -8,7 +8,7 @@ namespace HopsyRally.Game.Tests.Tournament;
 public class RosterTests
 {
     [Fact]
-    public void NinetyNineDistinctNamedCharacters()
+    public void Ninety_nine_distinct_named_characters()
     {
         var looks = Enumerable.Range(0, OpponentRoster.Count).Select(OpponentRoster.Look).ToList();
         Assert.Equal(99, looks.Select(l => l.name).Distinct().Count());
@@ -17,7 +17,7 @@ public class RosterTests
     }
 
     [Fact]
-    public void EachOpponentCarriesHiddenBandagesAndAnAnimator()
+    public void Each_opponent_carries_hidden_bandages_and_an_animator()
     {
         using var f = new MatchFixture();
         foreach (var entry in OpponentRoster.Build().Take(12))

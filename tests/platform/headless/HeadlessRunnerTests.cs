@@ -16,21 +16,21 @@ public class HeadlessRunnerTests
         {
             if (!HopsyRally.Platform.Inputs.Input.GetMouseButtonDown(0)) return;
             taps++;
-            Engine.Current.Events.Emit("tap", ("frame", Time.frameCount), ("at", Time.time));
+            Engine.Current.events.Emit("tap", ("frame", Time.frameCount), ("at", Time.time));
         }
     }
 
     [Fact]
-    public void SeededScriptedRunReportsEventsAndASummary()
+    public void Seeded_scripted_run_reports_events_and_a_summary()
     {
         List<string> Run()
         {
             using var engine = new Engine(new EngineOptions { seed = 9 });
             var lines = new List<string>();
-            engine.Events.Listen((_, line) => lines.Add(line));
-            engine.Scenes.Register(0, "Game", () => new GameObject("c").AddComponent<TapCounter>());
+            engine.events.Listen((_, line) => lines.Add(line));
+            engine.scenes.Register(0, "Game", () => new GameObject("c").AddComponent<TapCounter>());
             engine.AddInputSource(new ScriptedInput().Tap(30).TapWhen(f => f % 50 == 0));
-            engine.Scenes.LoadImmediately(0);
+            engine.scenes.LoadImmediately(0);
             var runner = new HeadlessRunner(engine);
             runner.RunFrames(120);
             lines.Add(Rand.Range(0, 1000).ToString(CultureInfo.InvariantCulture));

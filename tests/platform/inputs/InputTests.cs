@@ -7,7 +7,7 @@ namespace HopsyRally.Platform.Tests.Inputs;
 public class InputTests
 {
     [Fact]
-    public void ScriptedTapIsDownOneFrameAndUpTheNext()
+    public void Scripted_tap_is_down_one_frame_and_up_the_next()
     {
         using var engine = new Engine();
         var script = new ScriptedInput().Tap(2).Key(3, KeyCode.D);
@@ -22,7 +22,7 @@ public class InputTests
     }
 
     [Fact]
-    public void PressIsHeldUntilReleased()
+    public void Press_is_held_until_released()
     {
         using var engine = new Engine();
         engine.AddInputSource(new ScriptedInput().Press(1).Release(4));

@@ -14,7 +14,7 @@ public class ObjectTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void DestroyedObjectsReadAsGoneYetKeepTheirIdentityInCollections()
+    public void Destroyed_objects_read_as_gone_yet_keep_their_identity_in_collections()
     {
         var a = new GameObject("a");
         var b = new GameObject("b");
@@ -41,7 +41,7 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
-    public void WorldPoseComposesThroughParents()
+    public void World_pose_composes_through_parents()
     {
         var parent = new GameObject("parent");
         parent.transform.localPosition = new Vector3(10, 0, 0);
@@ -64,7 +64,7 @@ public class ObjectTests : IDisposable
     [InlineData(30, 45, 60)]
     [InlineData(350, 10, 180)]
     [InlineData(0, 270, 15)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var go = new GameObject("e");
         go.transform.localEulerAngles = new Vector3(x, y, z);
@@ -75,7 +75,7 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPose()
+    public void Reparenting_keeps_the_world_pose()
     {
         var a = new GameObject("a");
         a.transform.position = new Vector3(1, 2, 3);
@@ -88,7 +88,7 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
-    public void FindingObjects()
+    public void Finding_objects()
     {
         var root = new GameObject("root") { tag = "Ball" };
         var hidden = new GameObject("hidden", root.transform);
@@ -105,7 +105,7 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
-    public void TemplateBuildsAFreshHierarchyWithItsOwnPose()
+    public void Template_builds_a_fresh_hierarchy_with_its_own_pose()
     {
         var template = new Template("Crate", go => new GameObject("lid", go.transform).transform.localPosition = Vector3.UnitY)
         {
@@ -124,7 +124,7 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
-    public void NonFiniteValuesAreRefusedWhereTheyAreSet()
+    public void Non_finite_values_are_refused_where_they_are_set()
     {
         var go = new GameObject("n");
         Assert.Throws<ArgumentException>(() => go.transform.position = new Vector3(float.NaN, 0, 0));

@@ -16,7 +16,7 @@ public class DrawBetweenStepsTests
     }
 
     [Fact]
-    public void DrawnPoseMovesEveryFrameWhileTheGameKeepsTheStepPose()
+    public void Drawn_pose_moves_every_frame_while_the_game_keeps_the_step_pose()
     {
         var (drawn, finalDrawnRun) = Fall(draw: true);
         var (_, finalHeadless) = Fall(draw: false);

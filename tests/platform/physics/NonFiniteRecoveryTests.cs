@@ -6,7 +6,7 @@ namespace HopsyRally.Platform.Tests.Physics;
 public class NonFiniteRecoveryTests
 {
     [Fact]
-    public void BodyPoisonedInsideTheSolverGoesBackToItsStepStartAtRest()
+    public void Body_poisoned_inside_the_solver_goes_back_to_its_step_start_at_rest()
     {
         using var scene = new PhysicsScene();
         scene.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));

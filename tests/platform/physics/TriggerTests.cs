@@ -20,7 +20,7 @@ public class TriggerTests
         {
             s.Steps(1);
             // Overlapping: the ball's centre within 1 + 0.5 of the zone's centre.
-            if (MathF.Abs(ball.transform.position.X - 5f) < 1.5f) inside.Add(s.engine.Time.frameCount);
+            if (MathF.Abs(ball.transform.position.X - 5f) < 1.5f) inside.Add(s.engine.time.frameCount);
         }
 
         foreach (var seen in new[] { zoneSeen, ballSeen })

@@ -86,11 +86,11 @@ public class ParticleEmitterTests
     public void Particles_never_touch_the_games_seeded_draws()
     {
         float first;
-        using (var a = new TestEngine()) first = a.engine.Random.Value();
+        using (var a = new TestEngine()) first = a.engine.random.Value();
         using var b = new TestEngine();
         Make(burst: 200).Play();
         b.Frames(5);
-        Assert.Equal(first, b.engine.Random.Value());
+        Assert.Equal(first, b.engine.random.Value());
     }
 
     [Fact]

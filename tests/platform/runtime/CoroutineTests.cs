@@ -33,18 +33,18 @@ public class CoroutineTests : IDisposable
     [InlineData(1f, 60)]      // one second of game time
     [InlineData(0.15f, 400)]  // slow motion stretches it
     [InlineData(0f, -1)]      // a stopped clock never ends it
-    public void GameTimeWaitFollowsTheTimeScale(float scale, int frames)
+    public void Game_time_wait_follows_the_time_scale(float scale, int frames)
         => Assert.Equal(frames, FramesUntilDone(new WaitForSeconds(1f), scale));
 
     [Theory]
     [InlineData(1f)]
     [InlineData(0.15f)]
     [InlineData(0f)]
-    public void RealTimeWaitIgnoresTheTimeScale(float scale)
+    public void Real_time_wait_ignores_the_time_scale(float scale)
         => Assert.Equal(60, FramesUntilDone(new WaitForSecondsRealtime(1f), scale));
 
     [Fact]
-    public void NullWaitsOneFrameAndTheFirstStepRunsAtOnce()
+    public void Null_waits_one_frame_and_the_first_step_runs_at_once()
     {
         var log = new List<int>();
         IEnumerator Routine()
@@ -63,7 +63,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedSequencesRunInside()
+    public void Nested_sequences_run_inside()
     {
         var log = new List<string>();
         IEnumerator Inner() { log.Add("inner"); yield return new WaitForSeconds(0.1f); log.Add("inner done"); }
@@ -74,7 +74,7 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheBehaviourDoesNotStopItsSequence()
+    public void Disabling_the_behaviour_does_not_stop_its_sequence()
     {
         int ticks = 0;
         IEnumerator Routine() { while (true) { ticks++; yield return null; } }
@@ -88,7 +88,7 @@ public class CoroutineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void DeactivatingOrDestroyingTheObjectStopsItsSequences(bool destroy)
+    public void Deactivating_or_destroying_the_object_stops_its_sequences(bool destroy)
     {
         int ticks = 0;
         IEnumerator Routine() { while (true) { ticks++; yield return null; } }
@@ -101,11 +101,11 @@ public class CoroutineTests : IDisposable
         if (!destroy) host.gameObject.SetActive(true); // coming back does not revive it
         for (int i = 0; i < 5; i++) _engine.Step(1 / 60f);
         Assert.Equal(after, ticks);
-        Assert.Equal(0, _engine.Coroutines.count);
+        Assert.Equal(0, _engine.coroutines.count);
     }
 
     [Fact]
-    public void SequenceOnAnInactiveObjectIsNotStarted()
+    public void Sequence_on_an_inactive_object_is_not_started()
     {
         var host = NewHost();
         host.gameObject.SetActive(false);

@@ -18,7 +18,7 @@ public class DeviceInfoTests
         => Assert.Equal(expected, DeviceInfo.FromPosixLocale(locale));
 
     [Fact]
-    public void LcAllWinsOverLcMessagesOverLang()
+    public void Lc_all_wins_over_lc_messages_over_lang()
     {
         var env = new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_MESSAGES"] = "ja_JP.UTF-8" };
         Assert.Equal("ja-JP", DeviceInfo.FromEnvironment(k => env.GetValueOrDefault(k)));

@@ -12,12 +12,12 @@ public class LifecycleTests : IDisposable
 
     private void BuildScene(Action build)
     {
-        _engine.Scenes.Register(0, "test", build);
-        _engine.Scenes.LoadImmediately(0);
+        _engine.scenes.Register(0, "test", build);
+        _engine.scenes.LoadImmediately(0);
     }
 
     [Fact]
-    public void FrameRunsFixedUpdateThenUpdateThenLateUpdate()
+    public void Frame_runs_fixed_update_then_update_then_late_update()
     {
         BuildScene(() => TestWorld.Add<Probe>(_journal, "a"));
         _journal.Clear();
@@ -26,7 +26,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ControllerWithEarlierOrderStartsAndUpdatesFirst()
+    public void Controller_with_earlier_order_starts_and_updates_first()
     {
         BuildScene(() =>
         {
@@ -40,7 +40,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AwakeSeesReferencesWiredDuringTheBuild()
+    public void Awake_sees_references_wired_during_the_build()
     {
         Wired? seen = null;
         BuildScene(() =>
@@ -60,7 +60,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void BehaviourAuthoredDisabledStartsWhenFirstEnabled()
+    public void Behaviour_authored_disabled_starts_when_first_enabled()
     {
         Probe p = null!;
         BuildScene(() => p = TestWorld.Add<Probe>(_journal, "d", enabled: false));
@@ -90,7 +90,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void WaitingBehavioursStartAsSoonAsAStartOrAnActivationLetsThem()
+    public void Waiting_behaviours_start_as_soon_as_a_start_or_an_activation_lets_them()
     {
         // The queue of behaviours waiting for their Start is only walked again when something changed;
         // these are the changes that must still reach it within the frame.
@@ -120,7 +120,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectWakesOnFirstActivationAndStopsUpdating()
+    public void Inactive_object_wakes_on_first_activation_and_stops_updating()
     {
         Probe p = null!;
         BuildScene(() =>
@@ -140,7 +140,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ParentDeactivationReachesChildren()
+    public void Parent_deactivation_reaches_children()
     {
         Probe parent = null!, child = null!;
         BuildScene(() =>
@@ -156,7 +156,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyIsDeferredToTheEndOfTheFrame()
+    public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
         Probe p = null!;
         Killer killer = null!;
@@ -182,7 +182,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedManagerReadsAsEmptyToItsHolders()
+    public void Destroyed_manager_reads_as_empty_to_its_holders()
     {
         Manager first = null!;
         BuildScene(() => first = new GameObject("m1").AddComponent<Manager>());
@@ -194,11 +194,11 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SecondUniqueManagerRemovesItsOwnObjectAndSurvivorsOutliveLoads()
+    public void Second_unique_manager_removes_its_own_object_and_survivors_outlive_loads()
     {
-        _engine.Scenes.Register(0, "a", () => new GameObject("mgr").AddComponent<Manager>());
-        _engine.Scenes.Register(1, "b", () => _ = new GameObject("plain"));
-        _engine.Scenes.LoadImmediately(0);
+        _engine.scenes.Register(0, "a", () => new GameObject("mgr").AddComponent<Manager>());
+        _engine.scenes.Register(1, "b", () => _ = new GameObject("plain"));
+        _engine.scenes.LoadImmediately(0);
         var first = Manager.instance;
 
         SceneManager.LoadScene(1);
@@ -223,13 +223,13 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SceneLoadTakesEffectAtTheEndOfTheFrame()
+    public void Scene_load_takes_effect_at_the_end_of_the_frame()
     {
         var loads = new List<int>();
-        _engine.Scenes.Register(0, "a", () => new GameObject("in-a").AddComponent<Loader>());
-        _engine.Scenes.Register(1, "b", () => _ = new GameObject("in-b"));
-        _engine.Scenes.sceneLoaded += (i, _) => loads.Add(i);
-        _engine.Scenes.LoadImmediately(0);
+        _engine.scenes.Register(0, "a", () => new GameObject("in-a").AddComponent<Loader>());
+        _engine.scenes.Register(1, "b", () => _ = new GameObject("in-b"));
+        _engine.scenes.sceneLoaded += (i, _) => loads.Add(i);
+        _engine.scenes.LoadImmediately(0);
 
         _engine.Step(1 / 60f);
         Assert.Equal(new[] { 0, 1 }, loads);
@@ -250,7 +250,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ExceptionInOneBehaviourIsLoggedAndTheFrameGoesOn()
+    public void Exception_in_one_behaviour_is_logged_and_the_frame_goes_on()
     {
         BuildScene(() =>
         {
@@ -269,7 +269,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FixedStepsFollowScaledTime()
+    public void Fixed_steps_follow_scaled_time()
     {
         int steps = 0;
         BuildScene(() => new GameObject("f").AddComponent<FixedCounter>().onStep = () => steps++);
@@ -288,10 +288,10 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DeltaTimeIsClampedAndScaled()
+    public void Delta_time_is_clamped_and_scaled()
     {
         _engine.Step(2f);
-        Assert.Equal(1f / 3f, _engine.Time.deltaTime, 5);
+        Assert.Equal(1f / 3f, _engine.time.deltaTime, 5);
         Assert.Equal(2f, Time.unscaledDeltaTime, 5);
         Time.timeScale = 0.15f;
         _engine.Step(0.1f);

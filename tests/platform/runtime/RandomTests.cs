@@ -5,7 +5,7 @@ namespace HopsyRally.Platform.Tests.Runtime;
 public class RandomTests
 {
     [Fact]
-    public void IntegerRangeNeverYieldsItsUpperBound()
+    public void Integer_range_never_yields_its_upper_bound()
     {
         var r = new RandomSource(7);
         var seen = new HashSet<int>();
@@ -15,7 +15,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void FloatRangeIsAPlusSpanTimesAUnitDraw()
+    public void Float_range_is_a_plus_span_times_a_unit_draw()
     {
         var r = new RandomSource(1);
         for (int i = 0; i < 10000; i++)
@@ -29,7 +29,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void SameSeedRepeatsExactly()
+    public void Same_seed_repeats_exactly()
     {
         var a = new RandomSource(42);
         var b = new RandomSource(42);

@@ -25,7 +25,7 @@ public sealed class AdSettingsTests : IDisposable
         name => vars.FirstOrDefault(v => v.name == name).value;
 
     [Fact]
-    public void TheFileGivesTheAccountAndTheEnvironmentOverridesIt()
+    public void The_file_gives_the_account_and_the_environment_overrides_it()
     {
         File.WriteAllText(Path.Combine(_dir, AdSettings.FileName),
             """{"sdkKey":"file-key","interstitialUnitId":"aaaa","rewardedUnitId":"bbbb","bannerUnitId":"cccc","failureRate":0.25,"loadDelaySeconds":2}""");
@@ -37,7 +37,7 @@ public sealed class AdSettingsTests : IDisposable
     }
 
     [Fact]
-    public void NoFileAndNoEnvironmentMeanNoAccountAndReliableAds()
+    public void No_file_and_no_environment_mean_no_account_and_reliable_ads()
     {
         var s = AdSettings.Load(_dir, Env());
         Assert.False(s.hasAccount);
@@ -49,7 +49,7 @@ public sealed class AdSettingsTests : IDisposable
     [Theory]
     [InlineData("""not json""")]
     [InlineData("""[1,2]""")]
-    public void AnUnreadableFileIsLoggedAndKept(string content)
+    public void An_unreadable_file_is_logged_and_kept(string content)
     {
         var path = Path.Combine(_dir, AdSettings.FileName);
         File.WriteAllText(path, content);
@@ -63,7 +63,7 @@ public sealed class AdSettingsTests : IDisposable
     [InlineData("""{"failureRate":3}""", null, 1f)]
     [InlineData("""{"failureRate":-1}""", null, 0f)]
     [InlineData("{}", "lots", 0f)]
-    public void AFailureRateOutOfRangeIsClampedWithOneWarning(string file, string? env, float expected)
+    public void A_failure_rate_out_of_range_is_clamped_with_one_warning(string file, string? env, float expected)
     {
         File.WriteAllText(Path.Combine(_dir, AdSettings.FileName), file);
         var s = AdSettings.Load(_dir, env is null ? Env() : Env(("HOPSY_ADS_FAILURE_RATE", env)));

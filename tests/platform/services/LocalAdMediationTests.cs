@@ -53,10 +53,10 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void UnitsLoadAfterTheDelayInRealTimeEvenWhilePaused()
+    public void Units_load_after_the_delay_in_real_time_even_while_paused()
     {
         var ads = Initialised();
-        _engine.Time.timeScale = 0f;
+        _engine.time.timeScale = 0f;
         ads.LoadInterstitial("i1");
         _run.RunSeconds(0.9f);
         Assert.False(ads.IsInterstitialReady("i1"));
@@ -66,7 +66,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void LoadsBeforeInitialisationFail()
+    public void Loads_before_initialisation_fail()
     {
         var ads = Ads();
         ads.LoadRewardedAd("r1");
@@ -77,7 +77,7 @@ public sealed class LocalAdMediationTests : IDisposable
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(1f, 20)]
-    public void TheFailureRateDecidesEveryLoad(float rate, int expectedFailures)
+    public void The_failure_rate_decides_every_load(float rate, int expectedFailures)
     {
         var ads = Initialised(rate);
         for (int i = 0; i < 20; i++)
@@ -90,7 +90,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void AHalfRateFailsSomeAndLoadsSome()
+    public void A_half_rate_fails_some_and_loads_some()
     {
         var ads = Initialised(0.5f);
         int failed = 0;
@@ -105,7 +105,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void AnInterstitialCountsDownBeforeItCanBeClosedAndIsUsedUp()
+    public void An_interstitial_counts_down_before_it_can_be_closed_and_is_used_up()
     {
         var ads = Initialised();
         ads.LoadInterstitial("i1");
@@ -133,7 +133,7 @@ public sealed class LocalAdMediationTests : IDisposable
     [Theory]
     [InlineData(5.1f, true)]
     [InlineData(4.5f, false)]
-    public void AVideoEarnsOnlyWhenWatchedToTheEnd(float watched, bool earns)
+    public void A_video_earns_only_when_watched_to_the_end(float watched, bool earns)
     {
         var ads = Initialised();
         ads.LoadRewardedAd("r1");
@@ -149,7 +149,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void ShowingWhatIsNotReadyOrOverAnotherAdFailsToDisplay()
+    public void Showing_what_is_not_ready_or_over_another_ad_fails_to_display()
     {
         var ads = Initialised();
         ads.ShowInterstitial("i1");
@@ -167,9 +167,9 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void TheOverlaySurvivesASceneLoad()
+    public void The_overlay_survives_a_scene_load()
     {
-        _engine.Scenes.Register(0, "Empty", () => { });
+        _engine.scenes.Register(0, "Empty", () => { });
         var ads = Initialised();
         ads.LoadRewardedAd("r1");
         _run.RunSeconds(1.1f);
@@ -181,7 +181,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerIsAHiddenStripAtTheBottomUntilShown()
+    public void The_banner_is_a_hidden_strip_at_the_bottom_until_shown()
     {
         var ads = Initialised();
         ads.CreateBanner("b1", BannerPosition.BottomCenter, Color.white);
@@ -199,7 +199,7 @@ public sealed class LocalAdMediationTests : IDisposable
     }
 
     [Fact]
-    public void EventsPostedFromAnotherThreadArriveOnTheMainThread()
+    public void Events_posted_from_another_thread_arrive_on_the_main_thread()
     {
         var ads = Initialised();
         var worker = new Thread(() => ads.Post(() => _events.Add("from worker")));

@@ -7,7 +7,7 @@ public class DurabilityTests
 {
     /// <summary>Kills a writer process mid-save again and again; the store file must always hold one whole state.</summary>
     [Fact]
-    public void KilledWriterNeverLeavesATornStore()
+    public void Killed_writer_never_leaves_a_torn_store()
     {
         var config = typeof(DurabilityTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
         var here = Path.GetDirectoryName(typeof(DurabilityTests).Assembly.Location)!;

@@ -24,7 +24,7 @@ public class PreferenceStoreTests : IDisposable
     private string FilePath => Path.Combine(_dir, PreferenceStore.FileName);
 
     [Fact]
-    public void MissingValuesReadAsDefaultsAndEachKeyHoldsOneType()
+    public void Missing_values_read_as_defaults_and_each_key_holds_one_type()
     {
         var s = PreferenceStore.InMemory();
         Assert.Equal(0, s.GetInt("nope"));
@@ -45,7 +45,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveAReopenExactly()
+    public void Values_survive_a_reopen_exactly()
     {
         var s = PreferenceStore.Open(_dir);
         s.SetInt("totalWins", 12);
@@ -60,7 +60,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheEngineWritesAtTheEndOfTheFrameThatChangedIt()
+    public void The_engine_writes_at_the_end_of_the_frame_that_changed_it()
     {
         using var engine = new Engine(new EngineOptions { dataFolder = _dir });
         engine.Step(1 / 60f);
@@ -69,9 +69,9 @@ public class PreferenceStoreTests : IDisposable
         engine.Step(1 / 60f);
         Assert.Contains("\"jumps\": 5", File.ReadAllText(FilePath));
         var stamp = File.GetLastWriteTimeUtc(FilePath);
-        Assert.False(engine.Prefs.dirty);
+        Assert.False(engine.prefs.dirty);
         PlayerPrefs.SetInt("jumps", 5); // same value: no write needed
-        Assert.False(engine.Prefs.dirty);
+        Assert.False(engine.prefs.dirty);
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(FilePath));
     }
 
@@ -80,7 +80,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("[1,2,3]", "not a JSON object")]
     [InlineData("{\"ints\":[1]}", "section 'ints' is not an object")]
     [InlineData("", "not valid JSON")]
-    public void UnreadableFileIsMovedAsideAndTheGameStartsFromDefaults(string content, string reason)
+    public void Unreadable_file_is_moved_aside_and_the_game_starts_from_defaults(string content, string reason)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, content);
@@ -97,7 +97,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EntryOfTheWrongKindIsSkippedAndTheRestLoads()
+    public void Entry_of_the_wrong_kind_is_skipped_and_the_rest_loads()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, """
@@ -116,7 +116,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderThatCannotBeCreatedKeepsProgressInMemory()
+    public void Data_folder_that_cannot_be_created_keeps_progress_in_memory()
     {
         Directory.CreateDirectory(_dir);
         var blocker = Path.Combine(_dir, "file");
@@ -130,7 +130,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void NonFiniteFloatIsRefused()
+    public void Non_finite_float_is_refused()
     {
         var s = PreferenceStore.InMemory();
         s.SetFloat("x", 2f);

@@ -46,7 +46,7 @@ public class ControlTests
         using var rig = new UiRig();
         var changes = new List<bool>();
         var t = UiFactory.Switch(rig.canvas.transform, false, changes.Add);
-        rig.engine.Time.timeScale = 0f;
+        rig.engine.time.timeScale = 0f;
         rig.Frame();
         float offX = t.handle!.anchoredPosition.X;
         Assert.True(offX < 0f);
@@ -164,7 +164,7 @@ public class WindowTests
     public void A_window_pops_in_when_shown_and_fades_out_before_it_hides()
     {
         using var rig = new UiRig();
-        rig.engine.Time.timeScale = 0f;   // a pause menu still animates
+        rig.engine.time.timeScale = 0f;   // a pause menu still animates
         int clicks = 0, hidden = 0;
         var panel = UiFactory.Panel(rig.canvas.transform, "Settings", new System.Numerics.Vector2(400f, 300f));
         var window = panel.gameObject.AddComponent<UiWindow>();

@@ -17,7 +17,7 @@ public static class DeveloperMode
         get
         {
             var gm = GameManager._theGamemanagerInstance;
-            return gm is not null ? gm.isDebug : StoredKeys.IsDebug.IsOn;
+            return gm is not null ? gm.isDebug : StoredKeys.IsDebug.isOn;
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class LerpColor : Behaviour
         _ready = true;
 
         int count = theColors.Length;
-        if (StoredKeys.ColorChange.IsOn)
+        if (StoredKeys.ColorChange.isOn)
         {
             int i = StoredKeys.CurrentGameBackgroundColor.Get();
             if (i < 0 || i >= count)
@@ -64,7 +64,7 @@ public sealed class LerpColor : Behaviour
         Paint(currentColor);
         starttime = Time.time;
 
-        if (StoredKeys.IsDebug.IsOn && StoredKeys.IgnoreDebugColor.Get() == 0)
+        if (StoredKeys.IsDebug.isOn && StoredKeys.IgnoreDebugColor.Get() == 0)
         {
             var text = StoredKeys.HexBackgroundColor.Get();
             if (Color.TryParseHtml(text, out var chosen)) debugColor = chosen;
@@ -105,7 +105,7 @@ public sealed class LerpColor : Behaviour
 
     /// <summary>The developer's colour stands in for the palette while developer mode paints the sky.</summary>
     private static bool DebugColorActive() =>
-        StoredKeys.IsDebug.Get() != 0 && !StoredKeys.IgnoreDebugColor.IsOn;
+        StoredKeys.IsDebug.Get() != 0 && !StoredKeys.IgnoreDebugColor.isOn;
 
     private Color Shown() => cam.IsAlive() ? cam.backgroundColor : RenderSettings.fogColor;
 

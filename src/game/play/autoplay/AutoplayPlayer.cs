@@ -31,7 +31,7 @@ public sealed class AutoplayPlayer : IInputSource
     private readonly Observation[] _history = new Observation[HistorySize];
     private int _count, _head;
     private int _sceneLoad = -1;
-    private double _sceneStart, _lastTap = double.NegativeInfinity;
+    private double _sceneStart, _lastTap = double.NegativeInfinity, _nextBlindTap;
     private float _serveDelay, _noise, _gravity = AssumedGravity, _restY = float.MaxValue;
     private bool _releaseNext;
     private PlayerJump[] _characters = [];
@@ -67,39 +67,56 @@ public sealed class AutoplayPlayer : IInputSource
             state.ReportPointer(false, false, true);
             _releaseNext = false;
         }
-        var t = _engine.Time;
-        if (_engine.Scenes.loadCount != _sceneLoad)
+        var t = _engine.time;
+        if (_engine.scenes.loadCount != _sceneLoad)
         {
             // A fresh scene: a new rally, seen from scratch.
-            _sceneLoad = _engine.Scenes.loadCount;
+            _sceneLoad = _engine.scenes.loadCount;
             _sceneStart = t.unscaledTimeAsDouble;
             _serveDelay = _random.Range(ServeDelayMin, ServeDelayMax);
             _count = 0;
             _restY = float.MaxValue;
             _characters = GameObject.FindObjectsOfType<PlayerJump>(true);
+            // The blind tapper starts its first interval with the rally, not on the waiting screen.
+            _nextBlindTap = double.PositiveInfinity;
         }
         var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
 
         if (!gm.gameStarted)
         {
+            _nextBlindTap = double.PositiveInfinity;
             if (WaitingToServe(gm) && t.unscaledTimeAsDouble - _sceneStart >= _serveDelay) Tap(state);
             return;
         }
+        if (_skill.style == AutoplayStyle.RandomTaps && double.IsPositiveInfinity(_nextBlindTap))
+            _nextBlindTap = t.unscaledTimeAsDouble + _random.Range(AutoplaySkill.RandomTapMin, AutoplaySkill.RandomTapMax);
         var body = MyCharacter(gm);
         if (body is null || !gm.ballObject.IsAlive()) return;
         Record(t.unscaledTimeAsDouble, t.timeAsDouble, gm.ballObject.transform.position, body.position);
-        if (ShouldTap(gm)) Tap(state);
+        switch (_skill.style)
+        {
+            case AutoplayStyle.Watching:
+                if (ShouldTap(gm)) Tap(state);
+                break;
+            case AutoplayStyle.RandomTaps:
+                if (t.unscaledTimeAsDouble >= _nextBlindTap)
+                {
+                    Tap(state);
+                    _nextBlindTap = t.unscaledTimeAsDouble + _random.Range(AutoplaySkill.RandomTapMin, AutoplaySkill.RandomTapMax);
+                }
+                break;
+        }
     }
 
     private void Tap(InputState state)
     {
-        if (_engine.Time.unscaledTimeAsDouble - _lastTap < TapCooldown) return;
+        if (_engine.time.unscaledTimeAsDouble - _lastTap < TapCooldown) return;
         // The middle of the screen holds no control, so the tap is only a tap.
         state.pointerPosition = new Vector2(_engine.screenWidth * 0.5f, _engine.screenHeight * 0.55f);
         state.ReportPointer(true, true, false);
         _releaseNext = true;
-        _lastTap = _engine.Time.unscaledTimeAsDouble;
+        _lastTap = _engine.time.unscaledTimeAsDouble;
         taps++;
         _noise = DrawNoise();
     }
@@ -119,7 +136,7 @@ public sealed class AutoplayPlayer : IInputSource
         if (!standing) return false;
 
         // Carry the seen flight on to now, as a person expects it to go on.
-        float since = (float)(_engine.Time.timeAsDouble - seen.game);
+        float since = (float)(_engine.time.timeAsDouble - seen.game);
         var g = new Vector3(0f, _gravity, 0f);
         var ball = seen.ball + ballVelocity * since + 0.5f * g * since * since;
         var velocity = ballVelocity + g * since;
@@ -168,7 +185,7 @@ public sealed class AutoplayPlayer : IInputSource
     {
         seen = before = default;
         if (_count < 2) return false;
-        double wanted = _engine.Time.unscaledTimeAsDouble - _skill.reactionDelay;
+        double wanted = _engine.time.unscaledTimeAsDouble - _skill.reactionDelay;
         for (int back = 0; back < _count - 1; back++)
         {
             ref var s = ref At(back);

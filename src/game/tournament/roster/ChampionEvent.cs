@@ -14,7 +14,7 @@ public class ChampionEvent : Behaviour
     public GameObject? championCorner;
     public TournamentScene? tournamentScene;
 
-    public static bool TournamentJustWon => StoredKeys.AftetTournament.IsOn;
+    public static bool TournamentJustWon => StoredKeys.AftetTournament.isOn;
 
     protected override void Start()
     {

@@ -23,7 +23,7 @@ public sealed class LocalVibration : IVibration
     public void Pulse(ShakeStrength strength)
     {
         if (_pulses.Count == MaxRecorded) _pulses.RemoveRange(0, MaxRecorded / 2);
-        _pulses.Add(new VibrationPulse(strength, _engine.Time.realtimeSinceStartup));
+        _pulses.Add(new VibrationPulse(strength, _engine.time.realtimeSinceStartup));
         CameraShake.Pulse(_engine, strength);
     }
 }
