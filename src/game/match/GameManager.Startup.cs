@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Collections;
 using System.Numerics;
 using HopsyRally.Game;
@@ -109,7 +110,7 @@ public sealed class BallConstantForce : Behaviour
         }
         if (StoredKeys.CurrencyOn.isOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
-        int dollars = Rand.Range(3, 15);
+        int dollars = Rand.Range(RallyTuning.SmashDollarsMin, RallyTuning.SmashDollarsMax);
         reactions?.IncreaseDollarAmount(dollars);
 
         // Not normalised on purpose: a ball farther from the target leaves faster.

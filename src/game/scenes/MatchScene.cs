@@ -11,7 +11,7 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
-using R = HopsyRally.Game.Play.RallyTuning;
+using R = HopsyRally.Game.Scenes.RallyTuning;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 

@@ -5,7 +5,7 @@ using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
-using T = HopsyRally.Game.Play.RallyTuning;
+using T = HopsyRally.Game.Scenes.RallyTuning;
 
 namespace HopsyRally.Game.Scenes;
 

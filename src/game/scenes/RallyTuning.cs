@@ -2,7 +2,7 @@ using System.Numerics;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Physics;
 
-namespace HopsyRally.Game.Play;
+namespace HopsyRally.Game.Scenes;
 
 /// <summary>
 /// Every number that shapes how a rally feels, in one place: the ball, the jumps and smashes, the
@@ -76,6 +76,8 @@ public static class RallyTuning
     public const float HeadMargin = 0.05f;
     /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
     public const int JumpThrustMin = 620, JumpThrustMax = 720;
+    /// <summary>The dollars a landed smash earns: an integer drawn from [min, max), that is 3 to 14.</summary>
+    public const int SmashDollarsMin = 3, SmashDollarsMax = 15;
     /// <summary>The extra push of a smash at the net.</summary>
     public const int SmashThrustMin = 60, SmashThrustMax = 100;
     public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
