@@ -14,4 +14,9 @@ public partial class AnalyticsManager
     public void TrackIntertistial() { }
     public void TrackRewardVideoShown(string rewardType) { }
     public void TrackRVSkinRandomOfferDeclined() { }
+    public void TrackCourtSelected(int court) { }
+    public void TrackCourtUnlock(int court) { }
+
+    /// <summary>Push messaging; until the notification work fills it in, the request is only logged.</summary>
+    public void EnableMessaging() => HopsyRally.Platform.Runtime.Log.Info("push messaging: asked to enable; no messaging service yet");
 }

@@ -73,7 +73,11 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     }
 
     /// <summary>Opens the consent settings (the consent screens' own work).</summary>
-    public void ShowConsentPanel() => consentSettingsPanel?.ClickOnSettings();
+    public void ShowConsentPanel()
+    {
+        if (consentSettingsPanel is null) Log.Info("consent settings: asked to open; no consent screens in this scene yet");
+        else consentSettingsPanel.ClickOnSettings();
+    }
 
     /// <summary>Developer use: the mediation service's debugging screen, once it is running.</summary>
     public void DebugMax()

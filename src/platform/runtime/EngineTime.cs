@@ -17,6 +17,17 @@ public sealed class EngineTime
     /// <summary>Seconds of real time since the engine started (sum of the frames' real lengths).</summary>
     public float realtimeSinceStartup => (float)unscaledTimeAsDouble;
     public int frameCount { get; internal set; }
+    /// <summary>
+    /// Seconds of real time the game has been playing: real time that stands still while the game is
+    /// <see cref="paused"/>. Real-time waits count on it, so a pause holds them where they stood.
+    /// </summary>
+    public double playTimeAsDouble { get; internal set; }
+    /// <summary>
+    /// The game is paused: no game time passes (whatever the time scale), no fixed step runs, no timed
+    /// sequence resumes, and real-time waits stand still. Update still runs, so menus and the key that
+    /// resumes keep working; the interface animates on <see cref="unscaledDeltaTime"/>.
+    /// </summary>
+    public bool paused { get; set; }
     public bool inFixedTimeStep { get; internal set; }
     internal double fixedAccumulator;
 
