@@ -62,7 +62,8 @@ public partial class GameManager
         if (initiateDebug)
         {
             debugTimer += Time.deltaTime;
-            if (debugTimer >= DebugHoldSeconds) EnableDebugCode();
+            // Summed frame times drift by a few millionths; ten seconds held are ten seconds.
+            if (debugTimer >= DebugHoldSeconds - 1e-4f) EnableDebugCode();
         }
         // Every desktop player has a keyboard: the keys act only in developer mode, never while the
         // game is paused, and never while a text field takes the typing.
@@ -319,7 +320,7 @@ public partial class GameManager
     /// <summary>A field whose text was refused shows it in the error colour until a good one comes.</summary>
     private static void MarkField(InputField? field, bool good)
     {
-        if (!field.IsAlive() || field.targetGraphic is not Image back) return;
+        if (!field.IsAlive() || field.GetComponent<Image>() is not { } back) return;
         back.outlineColor = good ? UiStyle.Track : UiStyle.AccentDark;
         back.outlineWidth = good ? 2f : 4f;
     }
