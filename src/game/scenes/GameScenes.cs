@@ -3,7 +3,10 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>Every scene of the game by build index (0 match, 1 between matches, 5 double reward).</summary>
+/// <summary>
+/// Every scene of the game by build index: 0 match, 1 between matches, 3 how to play, 4 the practice
+/// court (also addressed by its name), 5 double reward.
+/// </summary>
 public static class GameScenes
 {
     public const int Match = 0;
@@ -14,6 +17,8 @@ public static class GameScenes
         TextAssets.AddAssembly(GameAssembly.Assembly);
         engine.scenes.Register(Match, "Game", BuildMatch);
         engine.scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
+        engine.scenes.Register(HowToPlayScene.BuildIndex, "HowToPlay", HowToPlayScene.Build);
+        engine.scenes.Register(PracticeScene.BuildIndex, PracticeScene.Name, PracticeScene.Build);
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
     }
 

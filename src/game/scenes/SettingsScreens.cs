@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Match.Loaders;
 using HopsyRally.Game.Match.Screens;
 using HopsyRally.Game.Shop;
 using HopsyRally.Platform.Maths;
@@ -90,6 +91,11 @@ public static class SettingsScreens
         }
         Action("PrivacyButton", "PrivacySettings", new Vector2(-150f, -20f), UiStyle.Secondary, gm.OpenConsentPanel);
         Action("NotificationsButton", "Notifications", new Vector2(150f, -20f), UiStyle.Secondary, gm.EnablePushNotifications);
+        // The loaders sit on the always-active canvas, so they have stood long enough when the panel opens.
+        var loader = ui.gameObject.AddComponent<LoadScene>();
+        var scenes = ui.gameObject.AddComponent<SceneManagerScript>();
+        Action("HowToPlayButton", "HowToPlay", new Vector2(-150f, -94f), UiStyle.Accent, loader.Reload);
+        Action("PracticeButton", "Practice", new Vector2(150f, -94f), UiStyle.Accent, scenes.ReloadScenes);
 
         Button(settings, "CloseButton", "Close", UiStyle.InkSoft, gm.HideSettings, new Vector2(220f, 64f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 24f), new Vector2(220f, 64f));
