@@ -34,6 +34,7 @@ public static class SettingsScreens
         var window = UiFactory.Panel(backdrop.transform, "Window", size);
         window.rectTransform.Anchor(Centre, new Vector2(0f, 0f), size);
         window.gameObject.AddComponent<PressCatcher>();
+        window.gameObject.AddComponent<FitToScreen>();
         backdrop.gameObject.SetActive(false);
         return (backdrop.gameObject, window.rectTransform);
     }
@@ -145,9 +146,18 @@ public static class SettingsScreens
 
         // The centred court's control, under the list.
         var controlAt = new Vector2(0f, 104f);
-        var marker = Pill(window, "SelectedMarker", new Vector2(280f, 70f), Bottom, controlAt, UiStyle.Accent);
-        var chosen = Label(marker, "Text", "Selected", 32f, Color.white, bold: true);
-        chosen.rectTransform.Stretch(12f, 0f, 12f, 0f);
+        // The marker is a mark, not a control: an outline with a tick, never filled like the buttons.
+        var marker = Pill(window, "SelectedMarker", new Vector2(280f, 70f), Bottom, controlAt, UiStyle.SurfaceSoft);
+        var markerLook = marker.GetComponent<Image>()!;
+        markerLook.outlineColor = UiStyle.Accent;
+        markerLook.outlineWidth = 4f;
+        markerLook.shadowColor = Color.clear;
+        var tick = UiFactory.Image(marker.transform, "Tick", UiStyle.Accent, 0f, new Vector2(34f, 34f));
+        tick.sprite = "check";
+        tick.raycastTarget = false;
+        tick.rectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
+        var chosen = Label(marker, "Text", "Selected", 30f, UiStyle.AccentDark, bold: true);
+        chosen.rectTransform.Stretch(60f, 0f, 16f, 0f);
         chosen.autoSize = true;
         selector.selected = marker.gameObject;
         var equip = Button(window, "EquipButton", "Equip", UiStyle.Good, selector.SelectNewCourt, new Vector2(280f, 70f));
