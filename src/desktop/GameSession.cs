@@ -1,6 +1,7 @@
 using System.Globalization;
 using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Match.Replays;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;
 
@@ -21,6 +22,8 @@ public sealed class GameSession : IDisposable
     private readonly Lock _logLock = new();
 
     public Engine engine { get; }
+    /// <summary>Records every point for "watch again" and the replays folder; none in the gallery.</summary>
+    public PointRecorder? recorder { get; }
 
     public GameSession(LaunchOptions options, bool headless)
     {
@@ -34,6 +37,7 @@ public sealed class GameSession : IDisposable
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
         if (options.autoplay) MatchAutoplay.Install(engine);
+        if (!options.gallery) recorder = PointRecorder.Install(engine, dataDir);
         ExplainMatchOptions(options);
     }
 

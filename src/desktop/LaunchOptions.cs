@@ -13,5 +13,7 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    /// <summary>A saved point to play again instead of the game.</summary>
+    public string? replay { get; init; }
     public bool gallery { get; init; }
 }

@@ -10,6 +10,8 @@ public sealed class EngineOptions
     public ulong seed;
     /// <summary>The persistent data folder; null keeps the preference store in memory only.</summary>
     public string? dataFolder;
+    /// <summary>Start from these stored values, kept in memory only (a replay); the data folder's store is not opened.</summary>
+    public PrefsSnapshot? prefs;
     public bool headless = true;
 }
 
@@ -56,6 +58,8 @@ public sealed class Engine : IDisposable
     public DeviceInfo device { get; } = new();
     public EventLog events { get; } = new();
     public bool isHeadless { get; }
+    /// <summary>This engine plays a recorded point again: services keep nothing and report nothing.</summary>
+    public bool isReplay { get; set; }
     public int targetFrameRate = 60;
     public bool quitRequested;
 
@@ -95,7 +99,7 @@ public sealed class Engine : IDisposable
         scenes = new SceneSystem(this);
         coroutines = new CoroutineRunner(this);
         if (options.dataFolder is not null) device.persistentDataPath = options.dataFolder;
-        prefs = PreferenceStore.Open(options.dataFolder);
+        prefs = options.prefs is { } snapshot ? PreferenceStore.InMemory(snapshot) : PreferenceStore.Open(options.dataFolder);
         _current = this;
     }
 
@@ -125,6 +129,8 @@ public sealed class Engine : IDisposable
     public int behaviourCount => _all.Count;
 
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+    /// <summary>Raised every frame once every input source has reported, with what they reported.</summary>
+    public event Action<InputState>? inputSampled;
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
@@ -166,6 +172,7 @@ public sealed class Engine : IDisposable
         // 1. input
         input.BeginFrame();
         for (int i = 0; i < _inputSources.Count; i++) _inputSources[i].Sample(input, t.frameCount);
+        inputSampled?.Invoke(input);
 
         // 2. fixed steps
         MergePending();

@@ -28,6 +28,19 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new(null);
 
+    /// <summary>A store in memory holding what <paramref name="snapshot"/> holds; it writes nowhere.</summary>
+    public static PreferenceStore InMemory(PrefsSnapshot snapshot)
+    {
+        var store = new PreferenceStore(null);
+        foreach (var (k, v) in snapshot.ints) store._ints[k] = v;
+        foreach (var (k, v) in snapshot.floats) store._floats[k] = v;
+        foreach (var (k, v) in snapshot.strings) store._strings[k] = v;
+        return store;
+    }
+
+    /// <summary>A copy of every stored value as it stands now.</summary>
+    public PrefsSnapshot Snapshot() => new(new(_ints, StringComparer.Ordinal), new(_floats, StringComparer.Ordinal), new(_strings, StringComparer.Ordinal));
+
     /// <summary>Opens the store of a data folder (null: in memory). Problems are logged; the game always gets a store.</summary>
     public static PreferenceStore Open(string? dataFolder)
     {
@@ -227,3 +240,7 @@ public sealed class PreferenceStore
     /// <summary>The text form of the store, for people and tests.</summary>
     public override string ToString() => Encoding.UTF8.GetString(Serialize());
 }
+
+/// <summary>Every stored value of a store at one instant, by kind.</summary>
+public sealed record PrefsSnapshot(
+    SortedDictionary<string, int> ints, SortedDictionary<string, float> floats, SortedDictionary<string, string> strings);
