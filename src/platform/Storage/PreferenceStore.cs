@@ -23,6 +23,9 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null when progress lives in memory only.</summary>
     public string? path => _path;
     public bool dirty { get; private set; }
+    /// <summary>Whole-store writes that reached the disk, and the wall time they took (for the benchmarks).</summary>
+    public int writes { get; private set; }
+    public TimeSpan writeTime { get; private set; }
 
     private PreferenceStore(string? path) => _path = path;
 
@@ -106,6 +109,7 @@ public sealed class PreferenceStore
         dirty = false;
         if (_path is null) return;
         var tmp = _path + ".tmp";
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             var bytes = Serialize();
@@ -115,6 +119,8 @@ public sealed class PreferenceStore
                 fs.Flush(true);
             }
             File.Move(tmp, _path, true);
+            writes++;
+            writeTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
         }
         catch (Exception e)
         {
