@@ -27,7 +27,7 @@ public sealed class GameSession : IDisposable
         OpenLogFile(dataDir);
         engine = new Engine(new EngineOptions { seed = options.seed, dataFolder = dataDir, headless = headless });
         foreach (var p in options.prefs) p.ApplyTo(engine.Prefs);
-        engine.Prefs.FlushIfDirty();
+        engine.Prefs.Flush();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
         if (options.autoplay) MatchAutoplay.Install(engine);

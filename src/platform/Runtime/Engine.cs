@@ -49,7 +49,7 @@ public interface IFrameSystem
 /// <item>LateUpdate, then the frame systems;</item>
 /// <item>the frame is drawn (draw hooks run just before and after it);</item>
 /// <item>end of frame: deferred destroys, then a requested scene load, then the preference store is
-/// written if it changed.</item>
+/// written if it changed (at most once a second of unscaled time; quitting and pausing write at once).</item>
 /// </list>
 /// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
 /// that is enabled on an active object and has not started yet, in execution order.
@@ -311,7 +311,7 @@ public sealed class Engine : IDisposable
 
         Scenes.ProcessPendingLoad();
         if (_listsDirty) Compact();
-        Prefs.FlushIfDirty();
+        Prefs.FlushIfDirty(Time.unscaledTimeAsDouble);
     }
 
     private void Compact()
@@ -537,7 +537,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.IsDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
-        Prefs.FlushIfDirty();
+        Prefs.Flush();
     }
 
     private bool _quitSent;
@@ -551,7 +551,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.IsDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
-        Prefs.FlushIfDirty();
+        Prefs.Flush();
     }
 
     /// <summary>Calls a lifecycle method, logging (and counting) an exception instead of letting it end the frame.</summary>
@@ -563,7 +563,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Prefs.FlushIfDirty();
+        Prefs.Flush();
         Coroutines.Clear();
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();

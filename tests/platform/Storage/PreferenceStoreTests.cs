@@ -1,3 +1,4 @@
+using System.Text;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
@@ -136,5 +137,133 @@ public class PreferenceStoreTests : IDisposable
         s.SetFloat("x", 2f);
         s.SetFloat("x", float.NaN);
         Assert.Equal(2f, s.GetFloat("x"));
+    }
+
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string t ? Encoding.UTF8.GetBytes(t) : (byte[])p).ToArray();
+
+    /// <summary>Files a person or a broken disk could leave: each loads what it can and the game starts.</summary>
+    public static TheoryData<string, byte[], string?> StoreBytes => new()
+    {
+        { "byte-order mark", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"ints\":{\"good\":4},\"strings\":{\"s\":\"ok\"}}"), null },
+        { "invalid UTF-8 in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"rewardVideoType\":\"", new byte[] { 0xFF }, "\"}}"), "rewardVideoType" },
+        { "invalid UTF-8 in a name", Bytes("{\"ints\":{\"good\":4,\"ba", new byte[] { 0xC3, 0x28 }, "d\":1}}"), "ba" },
+        { "overlong UTF-8 in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"slash\":\"", new byte[] { 0xC0, 0xAF }, "\"}}"), "slash" },
+        { "cut UTF-8 sequence in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"euro\":\"", new byte[] { 0xE2, 0x82 }, "\"}}"), "euro" },
+        { "lone surrogate escape in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"half\":\"\\ud800\"}}"), "half" },
+        { "lone surrogate escape in a name", Bytes("{\"ints\":{\"good\":4,\"x\\udc00\":1}}"), "x" },
+        { "byte-order mark and a bad text", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"ints\":{\"good\":4},\"strings\":{\"t\":\"", new byte[] { 0xFE }, "\"}}"), "t" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreBytes))]
+    public void StoreBytesThatCannotAllBeDecodedStillLoadEverythingElse(string what, byte[] content, string? skipped)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, content);
+        var s = PreferenceStore.Open(_dir);
+        Assert.True(4 == s.GetInt("good"), what);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
+        if (skipped is null) Assert.DoesNotContain(_log, l => !l.StartsWith("Info"));
+        else Assert.Single(_log, l => l.StartsWith("Warning") && l.Contains(skipped) && l.Contains("skipped"));
+
+        // The next start reads the rewritten file without a word.
+        s.SetInt("fresh", 1);
+        s.Save();
+        _log.Clear();
+        var again = PreferenceStore.Open(_dir);
+        Assert.Equal((4, 1), (again.GetInt("good"), again.GetInt("fresh")));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsTheChangesAndSavingResumesOnceTheCauseIsGone()
+    {
+        var s = PreferenceStore.Open(_dir);
+        // A folder where the file should be: the rename over it fails until it is gone.
+        var blocker = Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(blocker.FullName, "x"), "");
+        s.SetInt("a", 1);
+        s.Save();
+        s.SetInt("b", 2);
+        s.Save();
+        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("tried again"));
+
+        blocker.Delete(true);
+        s.SetInt("c", 3);
+        s.Save();
+        Assert.Single(_log, l => l.StartsWith("Info") && l.Contains("saved to") && l.Contains("again"));
+        var again = PreferenceStore.Open(_dir);
+        Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFolderDoesNotStopSaving()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "prefs.json.tmp", "inside"));
+        var s = PreferenceStore.Open(_dir);
+        for (int i = 1; i <= 3; i++)
+        {
+            s.SetInt("n", i);
+            s.Save();
+            Assert.Equal(i, PreferenceStore.Open(_dir).GetInt("n"));
+        }
+        Assert.DoesNotContain(_log, l => l.StartsWith("Error"));
+    }
+
+    [Fact]
+    public void LeftoversOfAKilledWriteAreRemovedOnOpen()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "{");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.0a1b2c3d4e5f.tmp"), "{\"ints\":");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "mine");
+        PreferenceStore.Open(_dir);
+        Assert.Equal(["notes.tmp"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void LinksPlantedInTheDataFolderAreNeverWrittenThrough()
+    {
+        Directory.CreateDirectory(_dir);
+        var victim = Path.Combine(_dir, "..", "victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "precious");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_dir, "prefs.json.tmp"), victim);
+            File.CreateSymbolicLink(FilePath, victim);
+            var s = PreferenceStore.Open(_dir);
+            Assert.False(s.HasKey("precious"));
+            s.SetInt("a", 1);
+            s.Save();
+
+            Assert.Equal("precious", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(FilePath).LinkTarget);
+            Assert.Equal(1, PreferenceStore.Open(_dir).GetInt("a"));
+            Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("symbolic link") && l.Contains("moved aside"));
+        }
+        finally { File.Delete(victim); }
+    }
+
+    [Fact]
+    public void TheFrameLoopWritesABurstOfChangesOnceAndQuittingWritesAtOnce()
+    {
+        using var engine = new Engine(new EngineOptions { dataFolder = _dir });
+        var store = engine.Prefs;
+        // Two seconds of frames, a change in every one: the first frame's change is written at once,
+        // then at most one write per second.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            PlayerPrefs.SetInt("jumps", frame);
+            engine.Step(1 / 60f);
+        }
+        Assert.InRange(store.writes, 2, 3);
+        Assert.True(PreferenceStore.Open(_dir).GetInt("jumps") >= 60);
+
+        PlayerPrefs.SetInt("jumps", 500);
+        engine.SendApplicationQuit();
+        Assert.Equal(500, PreferenceStore.Open(_dir).GetInt("jumps"));
+        Assert.False(store.dirty);
     }
 }
