@@ -2,13 +2,14 @@ using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;
+using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Desktop;
 
 /// <summary>
-/// The engine a run asked for, with its log (standard error and &lt;data-dir&gt;/game.log), stored-value
-/// overrides and scenes. The first scene loads when <see cref="LoadFirstScene"/> is called, so
-/// listeners can be in place for its event.
+/// The engine a run asked for, with its log (standard error and &lt;data-dir&gt;/game.log), its claim on
+/// the data folder, stored-value overrides and scenes. The first scene loads when
+/// <see cref="LoadFirstScene"/> is called, so listeners can be in place for its event.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -19,13 +20,42 @@ public sealed class GameSession : IDisposable
 
     public Engine engine { get; }
 
-    public GameSession(LaunchOptions options, bool headless)
+    private readonly DataFolderLock? _folderLock;
+
+    /// <summary>The seed every random draw of this run comes from: --seed, else drawn from the clock.</summary>
+    public ulong seed { get; }
+
+    /// <summary>
+    /// Opens a session, or null with the exit status when the run cannot start: 2 when another running
+    /// copy of the game holds the data folder (said on <paramref name="error"/>).
+    /// </summary>
+    public static GameSession? Open(LaunchOptions options, bool headless, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        string? problem = null;
+        var dataDir = options.dataDir ?? DeviceInfo.DefaultDataFolder(out problem);
+        DataFolderLock? claim = null;
+        if (dataDir is not null && DataFolderLock.TryClaim(dataDir, out claim) == DataFolderLock.Outcome.InUse)
+        {
+            error.WriteLine($"Hopsy Rally is already running with the data folder {Log.Quote(Path.GetFullPath(dataDir))}; " +
+                "close that copy first, or give this one a folder of its own with --data-dir DIR.");
+            exitCode = 2;
+            return null;
+        }
+        return new GameSession(options, headless, dataDir, claim, problem);
+    }
+
+    private GameSession(LaunchOptions options, bool headless, string? dataDir, DataFolderLock? claim, string? folderProblem)
     {
         _options = options;
-        var dataDir = options.dataDir ?? DeviceInfo.DefaultDataFolder();
+        _folderLock = claim;
         AddSink(Log.StandardErrorSink);
-        OpenLogFile(dataDir);
-        engine = new Engine(new EngineOptions { seed = options.seed, dataFolder = dataDir, headless = headless });
+        if (StartupEnvironment.localeProblem is { } locale) Log.Warning(locale);
+        if (folderProblem is not null) Log.Warning(folderProblem);
+        if (dataDir is not null) OpenLogFile(dataDir);
+        seed = options.seed ?? ClockSeed();
+        if (options.seed is null) Log.Info($"seed {seed} drawn from the clock; --seed {seed} plays this run again");
+        engine = new Engine(new EngineOptions { seed = seed, dataFolder = dataDir, headless = headless });
         foreach (var p in options.prefs) p.ApplyTo(engine.Prefs);
         engine.Prefs.Flush();
         GameScenes.Register(engine);
@@ -33,6 +63,9 @@ public sealed class GameSession : IDisposable
         if (options.autoplay) MatchAutoplay.Install(engine);
         ExplainMatchOptions(options);
     }
+
+    /// <summary>A different seed for every launch: the clock's milliseconds.</summary>
+    private static ulong ClockSeed() => (ulong)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
     public void LoadFirstScene() => engine.Scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
 
@@ -48,6 +81,9 @@ public sealed class GameSession : IDisposable
         {
             Directory.CreateDirectory(dataDir);
             var path = Path.Combine(dataDir, "game.log");
+            // The log is appended to, so a link planted in its place would have the game write wherever it points.
+            foreach (var name in new[] { path, Path.Combine(dataDir, "game.previous.log") })
+                if (new FileInfo(name).LinkTarget is not null) File.Delete(name);
             // One earlier log is kept beside the current one, so the file never grows without end.
             if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, Path.Combine(dataDir, "game.previous.log"), overwrite: true);
             var writer = new StreamWriter(path, append: true) { AutoFlush = true };
@@ -58,16 +94,16 @@ public sealed class GameSession : IDisposable
                 lock (writer) writer.WriteLine($"{DateTimeOffset.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}");
             });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"cannot write the log file in '{dataDir}' ({e.Message}); logging to standard error only");
+            Log.Warning($"cannot write the log file in {Log.Quote(dataDir)} ({e.Message}); logging to standard error only");
         }
     }
 
     private static void ExplainMatchOptions(LaunchOptions options)
     {
         if (options.deepLink is { } link)
-            Log.Info($"--deep-link {link}: delivered to the analytics service once it exists");
+            Log.Info($"--deep-link {Log.Quote(link)}: delivered to the analytics service once it exists");
     }
 
     public void Dispose()
@@ -75,5 +111,6 @@ public sealed class GameSession : IDisposable
         engine.Dispose();
         foreach (var s in _sinks) Log.RemoveSink(s);
         if (_logFile is { } f) lock (f) f.Dispose();
+        _folderLock?.Dispose();
     }
 }
