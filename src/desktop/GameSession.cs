@@ -31,19 +31,32 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession? Open(LaunchOptions options, bool headless, TextWriter error, out int exitCode)
     {
+        var folder = ClaimDataFolder(options, error, out exitCode);
+        return folder is null ? null : new GameSession(options, headless, folder);
+    }
+
+    /// <summary>The run's data folder (none: progress in memory), claimed; null with exit status 2 when another copy holds it.</summary>
+    public static DataFolderClaim? ClaimDataFolder(LaunchOptions options, TextWriter error, out int exitCode)
+    {
         exitCode = 0;
         string? problem = null;
         var dataDir = options.dataDir ?? DeviceInfo.DefaultDataFolder(out problem);
-        DataFolderLock? claim = null;
-        if (dataDir is not null && DataFolderLock.TryClaim(dataDir, out claim) == DataFolderLock.Outcome.InUse)
+        DataFolderLock? held = null;
+        if (dataDir is not null && DataFolderLock.TryClaim(dataDir, out held) == DataFolderLock.Outcome.InUse)
         {
             error.WriteLine($"Hopsy Rally is already running with the data folder {Log.Quote(Path.GetFullPath(dataDir))}; " +
                 "close that copy first, or give this one a folder of its own with --data-dir DIR.");
             exitCode = 2;
             return null;
         }
-        return new GameSession(options, headless, dataDir, claim, problem);
+        return new DataFolderClaim(dataDir, held, problem);
     }
+
+    /// <summary>A data folder this run holds (or null: in memory), with why the default could not be used.</summary>
+    public sealed record DataFolderClaim(string? dataDir, DataFolderLock? held, string? problem);
+
+    public GameSession(LaunchOptions options, bool headless, DataFolderClaim folder)
+        : this(options, headless, folder.dataDir, folder.held, folder.problem) { }
 
     private GameSession(LaunchOptions options, bool headless, string? dataDir, DataFolderLock? claim, string? folderProblem)
     {

@@ -19,14 +19,16 @@ public static class WindowedGame
     {
         using var signals = new StopSignals();
         // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
-        using var session = GameSession.Open(options, headless: false, error, out int refused);
-        if (session is null) return refused;
+        var folder = GameSession.ClaimDataFolder(options, error, out int refused);
+        if (folder is null) return refused;
         using var window = GameWindow.Open("Hopsy Rally");
         if (window is null)
         {
+            folder.held?.Dispose();
             error.WriteLine(GameWindow.NoDisplayMessage);
             return 2;
         }
+        using var session = new GameSession(options, headless: false, folder);
         var engine = session.engine;
         window.Update(engine);
         using var audio = AudioDevice.Open(engine);
