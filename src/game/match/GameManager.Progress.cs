@@ -1,3 +1,4 @@
+using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 using K = HopsyRally.Game.Match.MatchKeys;
@@ -9,28 +10,29 @@ public partial class GameManager
 {
     public void LoadGame()
     {
-        matchNumber = PlayerPrefs.GetInt(K.MatchNumber);
-        playerWins = PlayerPrefs.GetInt(K.PlayerWins);
-        enemyWins = PlayerPrefs.GetInt(K.EnemyWins);
-        totalGames = PlayerPrefs.GetInt(K.TotalGames);
-        playerTournamentPosition = PlayerPrefs.GetInt(K.PlayerTournamentPosition);
-        totalEnemiesToDefeat = PlayerPrefs.GetInt(K.TotalEnemiesToDefeat);
-        totalTournamentsWon = PlayerPrefs.GetInt(K.TotalTournamentsWon);
-        hardnessLevel = PlayerPrefs.GetInt(K.HardnessLevel);
-        lossess = PlayerPrefs.GetInt(K.Lossess);
-        totalWins = PlayerPrefs.GetInt(K.TotalWins);
-        totalWins1000 = PlayerPrefs.GetInt(K.TotalWins1000);
-        absoluteWins = PlayerPrefs.GetFloat(K.AbsoluteWins);
-        smatches = PlayerPrefs.GetInt(K.Smatches);
-        totalJumps = PlayerPrefs.GetInt(K.TotalJumps);
-        currencyDollars = PlayerPrefs.GetInt(K.CurrencyDollars);
-        dollarsInThisGame = PlayerPrefs.GetInt(K.DollarsInThisGame);
+        // Each value is read through its range; one outside it is corrected, logged once and stored.
+        matchNumber = StoredRange.Count(K.MatchNumber);
+        playerWins = StoredRange.Int(K.PlayerWins, 0, PointsToWin);
+        enemyWins = StoredRange.Int(K.EnemyWins, 0, PointsToWin);
+        totalGames = StoredRange.Count(K.TotalGames);
+        // 0 means no tournament yet; a place is 2 (the final) up to 6 (five opponents to go).
+        playerTournamentPosition = PlayerPrefs.GetInt(K.PlayerTournamentPosition) == 0 ? 0
+            : StoredRange.Int(K.PlayerTournamentPosition, TournamentLadder.FinalPosition, TournamentLadder.FirstPosition);
+        totalEnemiesToDefeat = StoredRange.Int(K.TotalEnemiesToDefeat, 0, TournamentLadder.FirstPosition - 1);
+        totalTournamentsWon = StoredRange.Count(K.TotalTournamentsWon);
+        hardnessLevel = StoredRange.Int(K.HardnessLevel, 0, DifficultyTable.Levels - 1);
+        lossess = StoredRange.Count(K.Lossess);
+        totalWins = StoredRange.Count(K.TotalWins);
+        totalWins1000 = StoredRange.Count(K.TotalWins1000);
+        absoluteWins = StoredRange.AtLeast(K.AbsoluteWins, 0f);
+        smatches = StoredRange.Count(K.Smatches);
+        totalJumps = StoredRange.Count(K.TotalJumps);
+        currencyDollars = StoredRange.Count(K.CurrencyDollars);
+        dollarsInThisGame = StoredRange.Count(K.DollarsInThisGame);
         allowHaptic = PlayerPrefs.GetInt(K.AllowHaptic);
         allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect);
+        // Checked against the scene's courts when the court is shown.
         courtIndex = PlayerPrefs.GetInt(K.CourtIndex);
-
-        // The stored value is corrected at the next save.
-        if (hardnessLevel < 0) hardnessLevel = 0;
 
         if (playerTournamentPosition == 0) ApplyInitialLadder();
     }

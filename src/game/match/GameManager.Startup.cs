@@ -19,7 +19,7 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
+        currentGameBackgroundColor = StoredRange.Int(K.CurrentGameBackgroundColor, 0, LastBackgroundColor);
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= Services.AnalyticsManager.theAnalyticsInstance is { } live && live
             ? live
@@ -41,7 +41,7 @@ public partial class GameManager
 
         // Saved progress, and this load counted.
         LoadGame();
-        totalGames++;
+        totalGames = Saturating.Increment(totalGames);
         PlayerPrefs.SetInt(K.TotalGames, totalGames);
 
         // A match that ended last time starts again from nothing.
@@ -128,6 +128,9 @@ public partial class GameManager
     /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
     private void ShowCourt()
     {
+        // A court the scene does not have would leave the ground undrawn: the first court, which every player has, instead.
+        if (courtSwitcher is { courtCount: > 0 } courts)
+            courtIndex = StoredRange.Int(K.CourtIndex, 0, courts.courtCount - 1, outside: 0);
         courtSwitcher?.NewCourt(courtIndex);
         if (courtIndex == 0) return;
         RenderSettings.fogStartDistance = 55f;

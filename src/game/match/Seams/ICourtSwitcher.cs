@@ -4,4 +4,6 @@ namespace HopsyRally.Game.Match.Seams;
 public interface ICourtSwitcher
 {
     void NewCourt(int index);
+    /// <summary>How many courts the scene has; indices 0 to one less can be shown.</summary>
+    int courtCount { get; }
 }
