@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Game.Scenes;
@@ -33,12 +34,10 @@ internal sealed class RallyRun : IDisposable
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        GameManager._theGamemanagerInstance = null;
-        RoundManager._roundManager = null;
-        PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
+        StoredKeys.HardnessLevel.Set(level);
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
-        engine.Events.Listen((name, line) =>
+        engine.events.Listen((name, line) =>
         {
             if (name != "point") return;
             using var doc = JsonDocument.Parse(line);
@@ -54,7 +53,7 @@ internal sealed class RallyRun : IDisposable
         _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
         Log.AddSink(_sink);
         runner = new HeadlessRunner(engine, 1f / 60f);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
     }
 
     public int errors => Log.errorCount - _errorsAtStart;

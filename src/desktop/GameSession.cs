@@ -69,8 +69,8 @@ public sealed class GameSession : IDisposable
         seed = options.seed ?? ClockSeed();
         if (options.seed is null) Log.Info($"seed {seed} drawn from the clock; --seed {seed} plays this run again");
         engine = new Engine(new EngineOptions { seed = seed, dataFolder = dataDir, headless = headless });
-        foreach (var p in options.prefs) p.ApplyTo(engine.Prefs);
-        engine.Prefs.Flush();
+        foreach (var p in options.prefs) p.ApplyTo(engine.prefs);
+        engine.prefs.Flush();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
         if (options.autoplay) MatchAutoplay.Install(engine);
@@ -80,7 +80,7 @@ public sealed class GameSession : IDisposable
     /// <summary>A different seed for every launch: the clock's milliseconds.</summary>
     private static ulong ClockSeed() => (ulong)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public void LoadFirstScene() => engine.Scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+    public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
 
     private void AddSink(Action<LogLevel, string> sink)
     {

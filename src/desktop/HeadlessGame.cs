@@ -17,7 +17,7 @@ public static class HeadlessGame
         if (options.screenshot is not null) Log.Warning("--screenshot needs the window; a headless run draws nothing, so no picture is saved");
         var engine = session.engine;
         var stop = new StopCondition(options);
-        engine.Events.Listen((name, line) =>
+        engine.events.Listen((name, line) =>
         {
             output.WriteLine(line);
             stop.Observe(name);

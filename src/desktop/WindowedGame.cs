@@ -39,7 +39,7 @@ public static class WindowedGame
         session.LoadFirstScene();
 
         var stop = new StopCondition(options);
-        engine.Events.Listen((name, _) => stop.Observe(name));
+        engine.events.Listen((name, _) => stop.Observe(name));
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;

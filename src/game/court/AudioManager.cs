@@ -48,7 +48,7 @@ public sealed class AudioManager : Behaviour, ISoundEffects
     private static bool GateOpen(string soundEffect)
     {
         var gm = GameManager._theGamemanagerInstance;
-        return gm.IsAlive() && gm.gameStarted && !string.IsNullOrEmpty(soundEffect) && gm.allowSoundEffect != 0;
+        return gm is not null && gm.gameStarted && !string.IsNullOrEmpty(soundEffect) && gm.allowSoundEffect != 0;
     }
 
     private static void PlayVariant(AudioClip[] clips, AudioSource? source, ref int index, string name)

@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Objects;
 using System.Collections;
 using System.Globalization;
+using HopsyRally.Game;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -15,7 +15,7 @@ public partial class GameManager
     public const float DoubleRewardDelay = 2f;
     public const int DoubleRewardScene = 5;
 
-    public static bool CurrencyOn => PlayerPrefs.GetInt(K.CurrencyOn) == 1;
+    public static bool CurrencyOn => StoredKeys.CurrencyOn.isOn;
 
     public static string DollarText(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
 
@@ -48,8 +48,8 @@ public partial class GameManager
         if (!TakeReward()) return;
         dollarsInThisGame = Saturating.Add(dollarsInThisGame, dollarsInThisGame);
         currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
-        PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
+        StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
         ShowClaimedBalance();
         StartCoroutine(ShowMatchupScreenAfter2s());
     }
@@ -59,7 +59,7 @@ public partial class GameManager
     {
         if (!TakeReward()) return;
         currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
         ShowClaimedBalance();
         ShowIntertistialAndMoveOn();
     }

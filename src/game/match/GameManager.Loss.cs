@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Objects;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Game.Services;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -80,7 +80,7 @@ public partial class GameManager
         matchNumber--;
         enemyWins--;
         playerTouches = enemyTouches = 0;
-        PlayerPrefs.SetInt(K.ExtraPanel, 1);
+        StoredKeys.ExtraPanel.Set(1);
         SaveGame();
         // Before the loss screen has stood its half second the reload waits for the player's next control.
         RestartGame();

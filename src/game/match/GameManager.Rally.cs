@@ -1,6 +1,6 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -94,6 +94,6 @@ public partial class GameManager
     public void IncreaseJumps()
     {
         totalJumps = Saturating.Increment(totalJumps);
-        PlayerPrefs.SetInt(K.TotalJumps, totalJumps);
+        StoredKeys.TotalJumps.Set(totalJumps);
     }
 }

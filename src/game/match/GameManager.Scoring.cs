@@ -1,11 +1,10 @@
-using HopsyRally.Platform.Animation;
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -77,11 +76,11 @@ public partial class GameManager
         FacePlayerForward();
         lossess = Saturating.Increment(lossess);
         RefereeSignals("EnemyWin");
-        PlayerPrefs.SetInt(K.Lossess, lossess);
+        StoredKeys.Lossess.Set(lossess);
         allowRestart = false;
         DecideExtraLifeOffer();
         RoundManager.SetActive(0);
-        Engine.Current.Events.Emit("match", ("winner", "opponent"));
+        Engine.Current.events.Emit("match", ("winner", "opponent"));
         LostMatchRetryScreen();
     }
 
@@ -96,11 +95,11 @@ public partial class GameManager
     {
         RoundManager.SetActive(0);
         totalWins = Saturating.Increment(totalWins);
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
+        StoredKeys.TotalWins.Set(totalWins);
         totalWins1000 = Saturating.Increment(totalWins1000);
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
         absoluteWins = Saturating.IncrementWhole(absoluteWins);
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
 
         winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
@@ -116,7 +115,7 @@ public partial class GameManager
         IncreaseGlobalDollars();
         if (TournamentFinal) WonTournament();
         EndGamePlayerWon();
-        Engine.Current.Events.Emit("match", ("winner", "player"));
+        Engine.Current.events.Emit("match", ("winner", "player"));
         StartCoroutine(ShowWinMatchPanel());
         IncreaseGameBackgroundColor();
     }
@@ -158,7 +157,7 @@ public partial class GameManager
     public void IncreaseGameBackgroundColor()
     {
         currentGameBackgroundColor = currentGameBackgroundColor + 1 > LastBackgroundColor ? 0 : currentGameBackgroundColor + 1;
-        PlayerPrefs.SetInt(K.CurrentGameBackgroundColor, currentGameBackgroundColor);
+        StoredKeys.CurrentGameBackgroundColor.Set(currentGameBackgroundColor);
     }
 
     // ---- presentation of a point ----
@@ -167,12 +166,12 @@ public partial class GameManager
     {
         if (enemyObject)
         {
-            if (enemyObject!.GetComponent<IRandomEnemyRotation>() is Behaviour turning) turning.enabled = false;
+            if (enemyObject!.GetComponent<Play.RandomEnemyRotation>() is { } turning) turning.enabled = false;
             enemyObject.transform.eulerAngles = Vector3.Zero;
         }
         // The kick controller animates the placed opponent; without one, the placed copy itself.
         var model = KickController?.EnemyAnim ?? placedOpponent;
-        enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
+        enemyAnim = model.IsAlive() ? model.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }
 
@@ -180,7 +179,7 @@ public partial class GameManager
     {
         if (refereeObject)
         {
-            if (refereeObject!.GetComponentInChildren<ILookAtBall>(true) is Behaviour look) look.enabled = false;
+            if (refereeObject!.GetComponentInChildren<Court.Movers.LookAtBall>(true) is { } look) look.enabled = false;
             refereeObject.transform.eulerAngles = new Vector3(0f, -180f, 0f);
         }
         refAnim?.Play(state);
@@ -189,7 +188,7 @@ public partial class GameManager
     /// <summary>In the mirrored layout the player turns to face the camera for the result.</summary>
     private void FacePlayerForward()
     {
-        if (flippedPlay && playerParentObject) playerParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (flippedPlay && playerParentObject.IsAlive()) playerParentObject.transform.eulerAngles = Vector3.Zero;
     }
 
     private static void ShowRandom(Platform.UI.Text? label, string[] lines)
@@ -203,7 +202,7 @@ public partial class GameManager
         if (label.IsAlive()) label.text = value.ToString();
     }
 
-    private void EmitPoint(int ID) => Engine.Current.Events.Emit("point",
+    private void EmitPoint(int ID) => Engine.Current.events.Emit("point",
         ("scorer", ID != 0 ? "player" : "opponent"),
         ("round", matchNumber),
         ("playerWins", playerWins),

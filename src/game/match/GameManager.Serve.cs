@@ -1,5 +1,4 @@
 using HopsyRally.Platform.Objects;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Match;
@@ -46,7 +45,7 @@ public partial class GameManager
         Enable(enemyFollowBallScript, true);
         Enable(enemyKickBallScript, true);
         Enable(playerJumpScript, true);
-        if (playerJumpScript is IPlayerJump jump) jump.anim = shopManager?.currentAnimator;
+        if (playerJumpScript is Play.PlayerJump jump) jump.anim = shopManager?.currentAnimator;
 
         tutorialScreen.SetActiveIfAlive(false);
         settingsButton.SetActiveIfAlive(false);

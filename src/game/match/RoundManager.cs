@@ -9,23 +9,26 @@ namespace HopsyRally.Game.Match;
 /// </summary>
 public class RoundManager : Behaviour
 {
-    public static RoundManager? _roundManager;
+    private static readonly UniqueSlot<RoundManager> Slot = new();
+
+    /// <summary>The registered holder, or null when there is none.</summary>
+    public static RoundManager? _roundManager => Slot.Current;
 
     /// <summary>1 while a match runs across reloads of the match scene.</summary>
     public int isRoundActive;
 
-    protected override void Awake() => Unique.Claim(ref _roundManager, this, surviveLoads: true);
+    protected override void Awake() => Slot.Claim(this, surviveLoads: true);
 
     public void SetValue(int value) => isRoundActive = value;
 
     protected override void OnApplicationQuit() => isRoundActive = 0;
 
     /// <summary>The registered holder says a match is in progress.</summary>
-    public static bool IsRoundActive => _roundManager.IsAlive() && _roundManager.isRoundActive == 1;
+    public static bool IsRoundActive => _roundManager?.isRoundActive == 1;
 
     /// <summary>Sets the registered holder's value, if there is one.</summary>
     public static void SetActive(int value)
     {
-        if (_roundManager.IsAlive()) _roundManager.SetValue(value);
+        _roundManager?.SetValue(value);
     }
 }

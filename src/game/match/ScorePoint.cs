@@ -13,7 +13,7 @@ public class ScorePoint : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (scored || !other.CompareTag("Ball")) return;
-        if (GameManager._theGamemanagerInstance is { } controller && controller) controller.IncreaseScore(playerID);
+        GameManager._theGamemanagerInstance?.IncreaseScore(playerID);
         scored = true;
     }
 }

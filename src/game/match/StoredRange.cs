@@ -12,35 +12,35 @@ namespace HopsyRally.Game.Match;
 public static class StoredRange
 {
     /// <summary>The stored int of <paramref name="key"/> within [min, max]; outside, the nearest end, or <paramref name="outside"/> when given.</summary>
-    public static int Int(string key, int min, int max, int? outside = null)
+    public static int Int(IntKey key, int min, int max, int? outside = null)
     {
-        int value = PlayerPrefs.GetInt(key);
+        int value = key.Get();
         if (value >= min && value <= max) return value;
         int corrected = outside ?? Math.Clamp(value, min, max);
         Report(key, value.ToString(CultureInfo.InvariantCulture), min, max, corrected.ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.SetInt(key, corrected);
+        key.Set(corrected);
         return corrected;
     }
 
     /// <summary>A count that can never be negative.</summary>
-    public static int Count(string key) => Int(key, 0, int.MaxValue);
+    public static int Count(IntKey key) => Int(key, 0, int.MaxValue);
 
     /// <summary>The stored float of <paramref name="key"/>, at least <paramref name="min"/>.</summary>
-    public static float AtLeast(string key, float min)
+    public static float AtLeast(FloatKey key, float min)
     {
-        float value = PlayerPrefs.GetFloat(key);
+        float value = key.Get();
         if (value >= min) return value;
         Report(key, value.ToString(CultureInfo.InvariantCulture), min, null, min.ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.SetFloat(key, min);
+        key.Set(min);
         return min;
     }
 
-    private static void Report(string key, string value, float min, int? max, string corrected)
+    private static void Report(StoredKey key, string value, float min, int? max, string corrected)
     {
         string range = max is { } m && m != int.MaxValue
             ? $"{min.ToString(CultureInfo.InvariantCulture)} to {m.ToString(CultureInfo.InvariantCulture)}"
             : $"at least {min.ToString(CultureInfo.InvariantCulture)}";
-        Log.Warning($"stored \"{key}\" {value} is outside its range ({range}); {corrected} is used and stored");
+        Log.Warning($"stored \"{key.name}\" {value} is outside its range ({range}); {corrected} is used and stored");
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
@@ -24,7 +25,7 @@ public sealed class BallOutOfPlay : Behaviour
 
     protected override void FixedUpdate()
     {
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.gameStarted || !gm.matchStarted || !ball.IsAlive()) return;
         float netX = gm.netX;
         var p = ball.transform.position;

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
@@ -21,7 +22,7 @@ public sealed class FollowerAim : Behaviour
     {
         leadSeconds = forPlayer
             ? RallyTuning.PlayerAimLeadSeconds + RallyTuning.PlayerAimLagShare * RallyTuning.PlayerSmoothTime
-            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (Controller.Current?.ballSmootnessHardnes ?? 0f);
+            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (GameManager._theGamemanagerInstance?.difficulty.ballSmoothness ?? 0f);
     }
 
     protected override void FixedUpdate()

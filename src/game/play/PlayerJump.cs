@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
@@ -16,7 +17,7 @@ namespace HopsyRally.Game.Play;
 /// smash volume is out for a moment and a second push lifts the character). In two-a-side play one
 /// tap jumps the team-mate whose turn it is, and the other follows a moment later if it waits at the net.
 /// </summary>
-public sealed class PlayerJump : Behaviour, IPlayerJump
+public sealed class PlayerJump : Behaviour
 {
     /// <summary>How long the smash volume stays out after a smash.</summary>
     public const float SmashWindow = 0.75f;
@@ -42,15 +43,15 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        var shop = Controller.Current?.shopManager;
+        var shop = GameManager._theGamemanagerInstance?.shopManager;
         if (!PlayerAnim.IsAlive())
         {
-            PlayerAnim = isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim;
+            PlayerAnim = isPlayer2 ? null : shop?.currentCharacter ?? GameManager._theGamemanagerInstance?.PlayerAnim;
             anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
         }
         anim ??= PlayerAnim?.GetComponentInChildren<Animator>(true);
         // The partner's model is authored on it; the shop dresses the first player.
-        var model = (isPlayer2 ? null : shop?.currentCharacter ?? Controller.Current?.PlayerAnim) ?? PlayerAnim;
+        var model = (isPlayer2 ? null : shop?.currentCharacter ?? GameManager._theGamemanagerInstance?.PlayerAnim) ?? PlayerAnim;
         var stuff = model?.GetComponentInChildren<PlayerStuff>(true);
         if (stuff is null)
         {
@@ -58,7 +59,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
             return;
         }
         smashTrigger = stuff.SmashBallTrigger;
-        var gm = Controller.Current;
+        var gm = GameManager._theGamemanagerInstance;
         if (!isPlayer2 && gm is not null) gm.winPlayerTrophy = stuff.winTrophy;
         SetSmashVolume(false);
         JumpEffect = stuff.jumpParticle?.GetComponent<ParticleEmitter>();
@@ -70,9 +71,9 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         bool tap = Input.GetMouseButtonDown(0);
         if (tap)
         {
-            if (PlayerPrefs.GetInt("2v2") == 1)
+            if (StoredKeys.TwoVersusTwo.isOn)
             {
-                var gm = Controller.Current;
+                var gm = GameManager._theGamemanagerInstance;
                 bool myTurn = (gm is not null && gm.player2Jump) == isPlayer2;
                 if (myTurn)
                 {
@@ -93,8 +94,8 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         thrust = Rand.Range(thrustMin, thrustMax);
         Push(thrust);
         JumpEffect?.Emit(JumpBurst);
-        Controller.Current?.audioManager?.PlaySoundEffect("jumpSounds");
-        Controller.Current?.IncreaseJumps();
+        GameManager._theGamemanagerInstance?.audioManager?.PlaySoundEffect("jumpSounds");
+        GameManager._theGamemanagerInstance?.IncreaseJumps();
     }
 
     public void smashBall()
@@ -136,8 +137,8 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = Controller.Current;
-        if (PlayerPrefs.GetInt("doubleTapSmash") != 1)
+        var gm = GameManager._theGamemanagerInstance;
+        if (!StoredKeys.DoubleTapSmash.isOn)
         {
             if (other.CompareTag("Ground")) grounded = true;
             if (other.CompareTag("NetsArea")) groundedNets = true;
@@ -171,7 +172,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         }
         if (other.CompareTag("Ball"))
         {
-            var gm = Controller.Current;
+            var gm = GameManager._theGamemanagerInstance;
             gm?.BallNotTouched();
             if (gm is not null) gm.playerTouched = false;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
-using HopsyRally.Platform.Inputs;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
+using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -28,7 +28,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
     {
         rb = GetComponent<Rigidbody>();
         // The shop dresses the player's character at start; take its model and jump burst unless authored.
-        PlayerAnim ??= Controller.Current?.shopManager?.currentCharacter;
+        PlayerAnim ??= GameManager._theGamemanagerInstance?.shopManager?.currentCharacter;
         anim = PlayerAnim?.GetComponentInChildren<Animator>(true);
         JumpEffect ??= PlayerAnim?.GetComponentInChildren<PlayerStuff>(true)?.jumpParticle?.GetComponent<ParticleEmitter>();
     }
@@ -43,7 +43,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
             thrust = Rand.Range(thrustMin, thrustMax);
             rb?.AddForce(new Vector3(0f, thrust, 0f), ForceMode.Acceleration);
             JumpEffect?.Emit(PlayerJump.JumpBurst);
-            Controller.Current?.audioManager?.PlaySoundEffect("jumpSounds");
+            GameManager._theGamemanagerInstance?.audioManager?.PlaySoundEffect("jumpSounds");
         }
         else
         {
@@ -61,7 +61,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
         }
         if (other.CompareTag("Ball"))
         {
-            var gm = Controller.Current;
+            var gm = GameManager._theGamemanagerInstance;
             if (gm is not null) gm.playerTouched = true;
             gm?.BallTouched();
         }
@@ -76,7 +76,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
         }
         if (other.CompareTag("Ball"))
         {
-            var gm = Controller.Current;
+            var gm = GameManager._theGamemanagerInstance;
             gm?.BallNotTouched();
             if (gm is not null) gm.playerTouched = false;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Match.Screens;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.UI;

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Services;
@@ -8,11 +9,11 @@ public partial class AnalyticsManager
 {
     public void OnSecondNetworkShowComplete(string placementId, SecondNetworkShowResult result)
     {
-        string type = PlayerPrefs.GetString(RewardTypes.StoredKey);
+        string type = StoredKeys.RewardVideoType.Get();
         rewardVideoType = type;
         if (result == SecondNetworkShowResult.Finished)
         {
-            RewardRoutes.Grant(type, RewardRoutes.SecondNetworkRoutes);
+            RewardRoutes.Grant(type, fromSecondNetwork: true);
             TrackRewardVideoShown(type);
             return;
         }

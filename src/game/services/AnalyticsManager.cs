@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Services.Seams;
 using HopsyRally.Platform.Objects;
@@ -22,7 +23,10 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     public const float RetryDelay = 3f;
 
     /// <summary>The live services object; reads empty once it is gone.</summary>
-    public static AnalyticsManager? theAnalyticsInstance;
+    private static readonly UniqueSlot<AnalyticsManager> Slot = new();
+
+    /// <summary>The registered services object, or null when there is none.</summary>
+    public static AnalyticsManager? theAnalyticsInstance => Slot.Current;
 
     /// <summary>Reward type of the last requested video; a copy of the stored key.</summary>
     public string rewardVideoType = "";
@@ -50,7 +54,7 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
 
     protected override void Start()
     {
-        if (!Unique.Claim(ref theAnalyticsInstance, this, surviveLoads: true)) return;
+        if (!Slot.Claim(this, surviveLoads: true)) return;
         var engine = Engine.Current;
         _settings = AdServices.Settings(engine);
         _ads = AdServices.Mediation(engine);
@@ -80,12 +84,12 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     private static void StoreRewardType(AnalyticsManager self, string type)
     {
         self.rewardVideoType = type;
-        PlayerPrefs.SetString(RewardTypes.StoredKey, type);
+        StoredKeys.RewardVideoType.Set(type);
     }
 
     protected override void OnDestroy()
     {
-        if (_ads is null || !ReferenceEquals(theAnalyticsInstance, this)) return;
+        if (_ads is null || !ReferenceEquals(Slot.Current, this)) return;
         _ads.initialized -= OnMediationInitialized;
         UnsubscribeUnits();
     }

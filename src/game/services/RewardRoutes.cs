@@ -1,41 +1,45 @@
-using HopsyRally.Game.Services.Seams;
 
 namespace HopsyRally.Game.Services;
 
 /// <summary>
-/// The grant of each reward type, in the order a stored type is compared with them. A type that is not
-/// here grants nothing.
+/// The grant of each reward type. A type that is not here grants nothing. Each route finds its handler
+/// afresh (<see cref="RewardTargets"/>) and says whether the second ad network's videos take it too.
 /// </summary>
 internal static class RewardRoutes
 {
-    private static readonly (string type, Func<object?> target, Action<object> grant)[] Table =
-    [
-        (RewardTypes.UnlockCharacter, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WatchEdAdToUnlock()),
-        (RewardTypes.UnlockCustomSkin, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WatchEdAdToUnlockCustomSkin()),
-        (RewardTypes.UnlockHat, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WatchEdAdToUnlockHat()),
-        (RewardTypes.UnlockGlasses, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WatchEdAdToUnlockGlasses()),
-        (RewardTypes.UnlockBall, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WatchEdAdToUnlockBall()),
-        (RewardTypes.UnlockRandomCharacter, () => RewardTargets.Shop, t => ((IShopRewardHandlers)t).WathedVideoForRandomCharacterUnlock()),
-        (RewardTypes.ExtraLife, () => RewardTargets.Match, t => ((IMatchAdCallbacks)t).ExtraLifeVideoWatched()),
-        (RewardTypes.Interstitial, () => RewardTargets.Match, t => ((IMatchAdCallbacks)t).PlayerWinShowInterstitialCompleteCallback()),
-        (RewardTypes.UnlockCourt, () => RewardTargets.Courts, t => ((ICourtUnlockHandler)t).UnlockNewCourt()),
-    ];
+    private sealed record Route(string type, bool secondNetwork, Func<bool> grant);
 
-    /// <summary>The routes the second ad network takes for a finished video: the first seven and the interstitial's; never the court's.</summary>
-    public const int SecondNetworkRoutes = 8;
+    private static readonly Route[] Table =
+    [
+        new(RewardTypes.UnlockCharacter, true, () => Via(RewardTargets.Shop, s => s.WatchEdAdToUnlock())),
+        new(RewardTypes.UnlockCustomSkin, true, () => Via(RewardTargets.Shop, s => s.WatchEdAdToUnlockCustomSkin())),
+        new(RewardTypes.UnlockHat, true, () => Via(RewardTargets.Shop, s => s.WatchEdAdToUnlockHat())),
+        new(RewardTypes.UnlockGlasses, true, () => Via(RewardTargets.Shop, s => s.WatchEdAdToUnlockGlasses())),
+        new(RewardTypes.UnlockBall, true, () => Via(RewardTargets.Shop, s => s.WatchEdAdToUnlockBall())),
+        new(RewardTypes.UnlockRandomCharacter, true, () => Via(RewardTargets.Shop, s => s.WathedVideoForRandomCharacterUnlock())),
+        new(RewardTypes.ExtraLife, true, () => Via(RewardTargets.Match, m => m.ExtraLifeVideoWatched())),
+        new(RewardTypes.Interstitial, true, () => Via(RewardTargets.Match, m => m.PlayerWinShowInterstitialCompleteCallback())),
+        // The second network never grants a court.
+        new(RewardTypes.UnlockCourt, false, () => Via(RewardTargets.Courts, c => c.UnlockNewCourt())),
+    ];
 
     public enum Outcome { Granted, UnknownType, NoHandler }
 
-    /// <summary>Calls the grant of <paramref name="type"/>, comparing no further than <paramref name="routes"/> entries.</summary>
-    public static Outcome Grant(string type, int routes = int.MaxValue)
+    /// <summary>Calls the grant of <paramref name="type"/>; from the second network only its routes count.</summary>
+    public static Outcome Grant(string type, bool fromSecondNetwork = false)
     {
-        for (int i = 0; i < Table.Length && i < routes; i++)
+        foreach (var route in Table)
         {
-            if (Table[i].type != type) continue;
-            if (Table[i].target() is not { } target) return Outcome.NoHandler;
-            Table[i].grant(target);
-            return Outcome.Granted;
+            if (route.type != type || (fromSecondNetwork && !route.secondNetwork)) continue;
+            return route.grant() ? Outcome.Granted : Outcome.NoHandler;
         }
         return Outcome.UnknownType;
+    }
+
+    private static bool Via<T>(T? handler, Action<T> grant) where T : class
+    {
+        if (handler is null) return false;
+        grant(handler);
+        return true;
     }
 }

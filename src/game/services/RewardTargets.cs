@@ -11,13 +11,11 @@ namespace HopsyRally.Game.Services;
 /// </summary>
 internal static class RewardTargets
 {
-    public static GameManager? Controller =>
-        GameManager._theGamemanagerInstance is { } gm && gm ? gm : null;
+    public static IMatchAdCallbacks? Match => GameManager._theGamemanagerInstance;
 
-    public static IMatchAdCallbacks? Match => Controller as IMatchAdCallbacks;
-
-    public static IShopRewardHandlers? Shop => Controller?.shopManager as IShopRewardHandlers;
+    public static IShopRewardHandlers? Shop => GameManager._theGamemanagerInstance?.shopManager as IShopRewardHandlers;
 
     /// <summary>The court selector of the running match scene.</summary>
-    public static ICourtUnlockHandler? Courts => Controller is null ? null : GameObject.FindObjectOfType<ICourtUnlockHandler>(true);
+    public static ICourtUnlockHandler? Courts =>
+        GameManager._theGamemanagerInstance is null ? null : GameObject.FindObjectOfType<ICourtUnlockHandler>(true);
 }
