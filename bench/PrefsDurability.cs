@@ -63,20 +63,18 @@ public sealed class PrefsDurability : IBenchmark
             seeded.Save();
 
             using var engine = new Engine(new EngineOptions { seed = 7, dataFolder = dir });
-            GameManager._theGamemanagerInstance = null;
-            RoundManager._roundManager = null;
             GameScenes.Register(engine);
             MatchAutoplay.Install(engine, playerSeed: 7);
             int matches = 0;
-            engine.Events.Listen((name, _) => { if (name == "match") matches++; });
-            int writesBefore = engine.Prefs.writes;
-            var timeBefore = engine.Prefs.writeTime;
+            engine.events.Listen((name, _) => { if (name == "match") matches++; });
+            int writesBefore = engine.prefs.writes;
+            var timeBefore = engine.prefs.writeTime;
             var runner = new HeadlessRunner(engine);
-            engine.Scenes.LoadImmediately(GameScenes.Match);
+            engine.scenes.LoadImmediately(GameScenes.Match);
             runner.RunUntil(() => matches >= 1, 60 * 60 * 10);
-            double simSeconds = engine.Time.unscaledTimeAsDouble;
-            int writes = engine.Prefs.writes - writesBefore;
-            var spent = engine.Prefs.writeTime - timeBefore;
+            double simSeconds = engine.time.unscaledTimeAsDouble;
+            int writes = engine.prefs.writes - writesBefore;
+            var spent = engine.prefs.writeTime - timeBefore;
             Console.WriteLine($"match_store_entries: {extraEntries}");
             Console.WriteLine($"match_sim_seconds: {simSeconds:F1}");
             Console.WriteLine($"match_store_writes: {writes}");

@@ -38,7 +38,7 @@ public class StoredProgressTests : IDisposable
     [InlineData("playerWins", -1, 0)]
     [InlineData("currentGameBackgroundColor", 99, 12)]
     [InlineData("currentGameBackgroundColor", -5, 0)]
-    public void AStoredValueOutOfRangeIsCorrectedLoggedOnceAndStored(string key, int stored, int used)
+    public void A_stored_value_out_of_range_is_corrected_logged_once_and_stored(string key, int stored, int used)
     {
         using var f = new MatchFixture((key, stored), ("playerTournamentPosition", key == "playerTournamentPosition" ? stored : 4)).Start();
         Assert.Equal(used, PlayerPrefs.GetInt(key));
@@ -52,7 +52,7 @@ public class StoredProgressTests : IDisposable
     }
 
     [Fact]
-    public void ACourtOutsideTheSceneShowsTheFirstCourtAndLogsOnceAcrossPoints()
+    public void A_court_outside_the_scene_shows_the_first_court_and_logs_once_across_points()
     {
         using var f = new MatchFixture(("courtIndex", 17)).Start();
         var courts = f.Gm.GetComponent<RandomCourt>()!;
@@ -64,7 +64,7 @@ public class StoredProgressTests : IDisposable
     }
 
     [Fact]
-    public void AnOutOfRangeLevelPlaysAsTheHardestLevel()
+    public void An_out_of_range_level_plays_as_the_hardest_level()
     {
         using var hardest = new MatchFixture(("hardnessLevel", 5)).Start();
         var expected = Parameters(hardest.Gm);
@@ -77,7 +77,7 @@ public class StoredProgressTests : IDisposable
         (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness, gm.constantForceHardness, gm.bouncinessBallHardness);
 
     [Fact]
-    public void ANegativePlaceStillReachesTheFinal()
+    public void A_negative_place_still_reaches_the_final()
     {
         using var f = new MatchFixture(("playerTournamentPosition", -3), ("totalEnemiesToDefeat", -4)).Start();
         Assert.Equal(2, f.Gm.playerTournamentPosition);
@@ -88,7 +88,7 @@ public class StoredProgressTests : IDisposable
     }
 
     [Fact]
-    public void CountersStopAtTheirLimitInsteadOfWrapping()
+    public void Counters_stop_at_their_limit_instead_of_wrapping()
     {
         const int max = int.MaxValue;
         using var f = new MatchFixture(("totalGames", max), ("totalJumps", max), ("smatches", max), ("totalWins1000", max),
@@ -111,6 +111,6 @@ public class StoredProgressTests : IDisposable
     [InlineData(16_777_215f, 16_777_216f)]
     [InlineData(16_777_216f, 16_777_218f)]
     [InlineData(2_147_483_648f, 2_147_483_648f)]
-    public void AFloatCountAlwaysMovesUpUntilTheIntLimit(float before, float after) =>
+    public void A_float_count_always_moves_up_until_the_int_limit(float before, float after) =>
         Assert.Equal(after, Saturating.IncrementWhole(before));
 }

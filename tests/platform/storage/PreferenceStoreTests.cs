@@ -157,7 +157,7 @@ public class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StoreBytes))]
-    public void StoreBytesThatCannotAllBeDecodedStillLoadEverythingElse(string what, byte[] content, string? skipped)
+    public void Store_bytes_that_cannot_all_be_decoded_still_load_everything_else(string what, byte[] content, string? skipped)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllBytes(FilePath, content);
@@ -177,7 +177,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveKeepsTheChangesAndSavingResumesOnceTheCauseIsGone()
+    public void A_failed_save_keeps_the_changes_and_saving_resumes_once_the_cause_is_gone()
     {
         var s = PreferenceStore.Open(_dir);
         // A folder where the file should be: the rename over it fails until it is gone.
@@ -199,7 +199,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTemporaryFolderDoesNotStopSaving()
+    public void A_leftover_temporary_folder_does_not_stop_saving()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "prefs.json.tmp", "inside"));
         var s = PreferenceStore.Open(_dir);
@@ -213,7 +213,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void LeftoversOfAKilledWriteAreRemovedOnOpen()
+    public void Leftovers_of_a_killed_write_are_removed_on_open()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "{");
@@ -224,7 +224,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void LinksPlantedInTheDataFolderAreNeverWrittenThrough()
+    public void Links_planted_in_the_data_folder_are_never_written_through()
     {
         Directory.CreateDirectory(_dir);
         var victim = Path.Combine(_dir, "..", "victim-" + Guid.NewGuid().ToString("N"));
@@ -247,10 +247,10 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFrameLoopWritesABurstOfChangesOnceAndQuittingWritesAtOnce()
+    public void The_frame_loop_writes_a_burst_of_changes_once_and_quitting_writes_at_once()
     {
         using var engine = new Engine(new EngineOptions { dataFolder = _dir });
-        var store = engine.Prefs;
+        var store = engine.prefs;
         // Two seconds of frames, a change in every one: the first frame's change is written at once,
         // then at most one write per second.
         for (int frame = 0; frame < 120; frame++)
