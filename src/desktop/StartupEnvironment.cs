@@ -35,22 +35,38 @@ public static class StartupEnvironment
         CultureInfo.DefaultThreadCurrentUICulture = invariant;
         CultureInfo.CurrentUICulture = invariant;
         CultureInfo user;
-        string? problem = null;
+        string? why = null;
         try
         {
+            // A name the runtime cannot build comes back as the invariant culture.
             user = CultureInfo.CurrentCulture;
         }
         catch (Exception e) when (e is CultureNotFoundException or ArgumentException)
         {
             user = invariant;
-            var (name, value) = LocaleVariable(Environment.GetEnvironmentVariable);
-            problem = $"the locale {name}={Log.Quote(value)} cannot be used ({e.GetType().Name}); numbers use the invariant culture and the language falls back to the default";
+            why = e.GetType().Name;
+        }
+        var (name, value) = LocaleVariable(Environment.GetEnvironmentVariable);
+        string? problem = null;
+        if (user.Name.Length == 0 && value is not null && (why is not null || !MeansNoLocale(value)))
+        {
+            var language = DeviceInfo.FromPosixLocale(value);
+            problem = $"the locale {name}={Log.Quote(value)} cannot be used{(why is null ? "" : $" ({why})")}; numbers use the invariant culture and " +
+                (language.Length == 0 ? "the language falls back to the default" : $"the language is taken as {Log.Quote(language)}");
         }
         CultureInfo.DefaultThreadCurrentCulture = user;
         CultureInfo.CurrentCulture = user;
         CultureInfo.DefaultThreadCurrentUICulture = user;
         CultureInfo.CurrentUICulture = user;
         return problem;
+    }
+
+    /// <summary>"C" and "POSIX" (with any charset) ask for no locale: the invariant culture is what they mean.</summary>
+    private static bool MeansNoLocale(string value)
+    {
+        int dot = value.IndexOf('.', StringComparison.Ordinal);
+        var bare = dot >= 0 ? value[..dot] : value;
+        return bare is "C" or "POSIX";
     }
 
     /// <summary>The variable a POSIX program takes its messages' locale from: LC_ALL, then LC_MESSAGES, then LANG.</summary>
