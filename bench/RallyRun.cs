@@ -1,17 +1,19 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Headless;
+using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Bench;
 
-/// <summary>One point as the headless event reported it.</summary>
-internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds, float highestBall);
+/// <summary>One point as the headless event reported it, with what the run saw of it.</summary>
+internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds, float highestBall, bool superSmash);
 
 /// <summary>
 /// A seeded headless run of the real game at one difficulty level, played by the autoplay player
@@ -19,6 +21,9 @@ internal readonly record struct PointResult(bool playerScored, int crossings, do
 /// </summary>
 internal sealed class RallyRun : IDisposable
 {
+    /// <summary>A smash hit counts as crossing when the ball is over the opponent's half within this long of game time.</summary>
+    public const double SmashCrossWindow = 1.0;
+
     public readonly Engine engine;
     public readonly HeadlessRunner runner;
     public readonly List<PointResult> points = new();
@@ -31,6 +36,13 @@ internal sealed class RallyRun : IDisposable
     private readonly int _errorsAtStart;
     private readonly Action<LogLevel, string> _sink;
 
+    /// <summary>Frames of play, and those in which the ball's centre was inside the picture on screen.</summary>
+    public long playFrames, ballInViewFrames;
+    /// <summary>The player's counted smash hits, and those after which the ball was over the opponent's half within the window.</summary>
+    public int smashHits, smashHitsCrossed;
+    private readonly List<double> _pendingSmashes = new();
+    private int _lastHitCounter, _lastLoad = -1;
+
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
         engine = new Engine(new EngineOptions { seed = seed });
@@ -42,11 +54,13 @@ internal sealed class RallyRun : IDisposable
             if (name != "point") return;
             using var doc = JsonDocument.Parse(line);
             var r = doc.RootElement;
+            var gm = GameManager._theGamemanagerInstance;
             points.Add(new PointResult(
                 r.GetProperty("scorer").GetString() == "player",
                 r.GetProperty("crossings").GetInt32(),
                 r.GetProperty("rallySeconds").GetDouble(),
-                _highest));
+                _highest,
+                gm is not null && gm.fireballHitCounter >= 2));
             _highest = float.MinValue;
         });
         _errorsAtStart = Log.errorCount;
@@ -64,16 +78,58 @@ internal sealed class RallyRun : IDisposable
         var sw = Stopwatch.StartNew();
         runner.RunUntil(() =>
         {
-            var gm = GameManager._theGamemanagerInstance;
-            if (gm is not null && gm.gameStarted && gm.matchStarted && gm.ballObject)
-            {
-                float y = gm.ballObject!.transform.position.Y;
-                ballHeights.Add(y);
-                _highest = MathF.Max(_highest, y);
-            }
+            Watch();
             return points.Count >= count;
         }, maxFrames);
         return sw.Elapsed;
+    }
+
+    /// <summary>What the run keeps of each frame: the ball's height and place in the picture, and the fate of each smash hit.</summary>
+    private void Watch()
+    {
+        var gm = GameManager._theGamemanagerInstance;
+        if (engine.scenes.loadCount != _lastLoad)
+        {
+            // A fresh scene: the counter starts again; smashes of the last point that had not crossed did not.
+            _lastLoad = engine.scenes.loadCount;
+            _lastHitCounter = 0;
+            _pendingSmashes.Clear();
+        }
+        if (gm is null || !gm.ballObject) return;
+        double now = engine.time.timeAsDouble;
+        var ball = gm.ballObject!.transform.position;
+        float playerSide = gm.flippedPlay ? -1f : 1f;
+        bool overOpponent = (ball.X - gm.netX) * playerSide < 0f;
+        for (int i = _pendingSmashes.Count - 1; i >= 0; i--)
+        {
+            if (overOpponent && now - _pendingSmashes[i] <= SmashCrossWindow) smashHitsCrossed++;
+            if (overOpponent || now - _pendingSmashes[i] > SmashCrossWindow) _pendingSmashes.RemoveAt(i);
+        }
+        for (; _lastHitCounter < gm.fireballHitCounter; _lastHitCounter++)
+        {
+            smashHits++;
+            if (overOpponent) smashHitsCrossed++;
+            else _pendingSmashes.Add(now);
+        }
+        if (!(gm.gameStarted && gm.matchStarted)) return;
+        ballHeights.Add(ball.Y);
+        _highest = MathF.Max(_highest, ball.Y);
+        playFrames++;
+        if (InView(ball)) ballInViewFrames++;
+    }
+
+    /// <summary>Whether a point projects inside the picture the player sees (the view the cameras put on screen).</summary>
+    private bool InView(Vector3 p)
+    {
+        var cameras = CameraSystem.Of(engine);
+        if (!cameras.hasView) return false;
+        var v = cameras.view;
+        var local = Vector3.Transform(p - v.position, Quaternion.Inverse(v.rotation));
+        if (local.Z <= v.nearClipPlane) return false;
+        float aspect = engine.screenHeight > 0 ? (float)engine.screenWidth / engine.screenHeight : 16f / 9f;
+        float f = 1f / MathF.Tan(v.fieldOfView * MathF.PI / 360f);
+        float nx = local.X * f / aspect / local.Z, ny = local.Y * f / local.Z;
+        return MathF.Abs(nx) <= 1f && MathF.Abs(ny) <= 1f;
     }
 
     public void Dispose()

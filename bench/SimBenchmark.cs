@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game.Play.Autoplay;
 
 namespace HopsyRally.Bench;
@@ -17,7 +18,7 @@ public sealed class SimBenchmark : IBenchmark
         try
         {
             var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return long.Parse(fields[0]) / 1e9;
+            return long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e9;
         }
         catch (IOException) { return 0; }
         catch (UnauthorizedAccessException) { return 0; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -17,23 +18,14 @@ public sealed class GameSession : IDisposable
     private readonly LaunchOptions _options;
     private readonly List<Action<LogLevel, string>> _sinks = new();
     private StreamWriter? _logFile;
+    // Sinks may be called from any thread; the writer is reached only under this lock.
+    private readonly Lock _logLock = new();
 
     public Engine engine { get; }
 
-    private readonly DataFolderLock? _folderLock;
 
     /// <summary>The seed every random draw of this run comes from: --seed, else drawn from the clock.</summary>
     public ulong seed { get; }
-
-    /// <summary>
-    /// Opens a session, or null with the exit status when the run cannot start: 2 when another running
-    /// copy of the game holds the data folder (said on <paramref name="error"/>).
-    /// </summary>
-    public static GameSession? Open(LaunchOptions options, bool headless, TextWriter error, out int exitCode)
-    {
-        var folder = ClaimDataFolder(options, error, out exitCode);
-        return folder is null ? null : new GameSession(options, headless, folder);
-    }
 
     /// <summary>The run's data folder (none: progress in memory), claimed; null with exit status 2 when another copy holds it.</summary>
     public static DataFolderClaim? ClaimDataFolder(LaunchOptions options, TextWriter error, out int exitCode)
@@ -41,10 +33,12 @@ public sealed class GameSession : IDisposable
         exitCode = 0;
         string? problem = null;
         var dataDir = options.dataDir ?? DeviceInfo.DefaultDataFolder(out problem);
-        DataFolderLock? held = null;
-        if (dataDir is not null && DataFolderLock.TryClaim(dataDir, out held) == DataFolderLock.Outcome.InUse)
+        var outcome = DataFolderLock.Outcome.Unavailable;
+        var held = dataDir is null ? null : DataFolderLock.TryClaim(dataDir, out outcome);
+        if (outcome == DataFolderLock.Outcome.InUse)
         {
-            error.WriteLine($"Hopsy Rally is already running with the data folder {Log.Quote(Path.GetFullPath(dataDir))}; " +
+            held?.Dispose();
+            error.WriteLine($"Hopsy Rally is already running with the data folder {Log.Quote(Path.GetFullPath(dataDir!))}; " +
                 "close that copy first, or give this one a folder of its own with --data-dir DIR.");
             exitCode = 2;
             return null;
@@ -53,15 +47,17 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>A data folder this run holds (or null: in memory), with why the default could not be used.</summary>
-    public sealed record DataFolderClaim(string? dataDir, DataFolderLock? held, string? problem);
+    public sealed record DataFolderClaim(string? dataDir, DataFolderLock? held, string? problem) : IDisposable
+    {
+        public void Dispose() => held?.Dispose();
+    }
 
+    /// <summary>A session on a folder the caller has claimed (and releases after the session).</summary>
     public GameSession(LaunchOptions options, bool headless, DataFolderClaim folder)
-        : this(options, headless, folder.dataDir, folder.held, folder.problem) { }
-
-    private GameSession(LaunchOptions options, bool headless, string? dataDir, DataFolderLock? claim, string? folderProblem)
     {
         _options = options;
-        _folderLock = claim;
+        var dataDir = folder.dataDir;
+        var folderProblem = folder.problem;
         AddSink(Log.StandardErrorSink);
         if (StartupEnvironment.localeProblem is { } locale) Log.Warning(locale);
         if (folderProblem is not null) Log.Warning(folderProblem);
@@ -100,11 +96,12 @@ public sealed class GameSession : IDisposable
             // One earlier log is kept beside the current one, so the file never grows without end.
             if (File.Exists(path) && new FileInfo(path).Length > MaxLogBytes) File.Move(path, Path.Combine(dataDir, "game.previous.log"), overwrite: true);
             var writer = new StreamWriter(path, append: true) { AutoFlush = true };
-            writer.WriteLine($"---- {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz} hopsy-rally started");
+            // Invariant, so the time reads the same whatever the machine's culture (some write 12.30.05).
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"---- {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz} hopsy-rally started"));
             _logFile = writer;
             AddSink((level, message) =>
             {
-                lock (writer) writer.WriteLine($"{DateTimeOffset.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}");
+                lock (_logLock) writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}"));
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -123,7 +120,6 @@ public sealed class GameSession : IDisposable
     {
         engine.Dispose();
         foreach (var s in _sinks) Log.RemoveSink(s);
-        if (_logFile is { } f) lock (f) f.Dispose();
-        _folderLock?.Dispose();
+        lock (_logLock) _logFile?.Dispose();
     }
 }

@@ -12,8 +12,9 @@ public static class HeadlessGame
     public static int Run(LaunchOptions options, TextWriter output, TextWriter? error = null)
     {
         using var signals = new StopSignals();
-        using var session = GameSession.Open(options, headless: true, error ?? Console.Error, out int refused);
-        if (session is null) return refused;
+        using var folder = GameSession.ClaimDataFolder(options, error ?? Console.Error, out int refused);
+        if (folder is null) return refused;
+        using var session = new GameSession(options, headless: true, folder);
         if (options.screenshot is not null) Log.Warning("--screenshot needs the window; a headless run draws nothing, so no picture is saved");
         var engine = session.engine;
         var stop = new StopCondition(options);

@@ -9,12 +9,14 @@ namespace HopsyRally.Desktop;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private readonly PosixSignalRegistration[] _registrations;
+    private readonly PosixSignalRegistration _interrupt;
+    private readonly PosixSignalRegistration _terminate;
     private volatile int _signal;
 
     public StopSignals()
     {
-        _registrations = [Register(PosixSignal.SIGINT, 2), Register(PosixSignal.SIGTERM, 15)];
+        _interrupt = Register(PosixSignal.SIGINT, 2);
+        _terminate = Register(PosixSignal.SIGTERM, 15);
     }
 
     /// <summary>A stop was asked for; the loop ends after the current frame.</summary>
@@ -32,6 +34,7 @@ public sealed class StopSignals : IDisposable
 
     public void Dispose()
     {
-        foreach (var r in _registrations) r.Dispose();
+        _interrupt.Dispose();
+        _terminate.Dispose();
     }
 }

@@ -19,12 +19,11 @@ public static class WindowedGame
     {
         using var signals = new StopSignals();
         // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
-        var folder = GameSession.ClaimDataFolder(options, error, out int refused);
+        using var folder = GameSession.ClaimDataFolder(options, error, out int refused);
         if (folder is null) return refused;
         using var window = GameWindow.Open("Hopsy Rally");
         if (window is null)
         {
-            folder.held?.Dispose();
             error.WriteLine(GameWindow.NoDisplayMessage);
             return 2;
         }

@@ -19,7 +19,8 @@ internal static unsafe partial class AlsaQuiet
     public static void Apply()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { SetErrorHandler(&Ignore); }
+        // A refusal only leaves ALSA's own messages on standard error; nothing to act on.
+        try { _ = SetErrorHandler(&Ignore); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

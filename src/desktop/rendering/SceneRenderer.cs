@@ -110,5 +110,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _ui.Dispose();
     }
 }

@@ -36,6 +36,8 @@ internal sealed class FontSet : IDisposable
     {
         var regular = new List<FontFace>();
         var bold = new List<FontFace>();
+        // Each face owns the typeface it is given and the set disposes its faces: no leak CA2000 can see.
+#pragma warning disable CA2000
         foreach (var (r, b, name, language) in Files)
         {
             var regularFace = Open(folder, r);
@@ -46,6 +48,7 @@ internal sealed class FontSet : IDisposable
                 ? new FontFace(name + " (emboldened)", Open(folder, r)!, fakeBold: true, language)
                 : new FontFace(name + " Bold", boldFace, fakeBold: false, language));
         }
+#pragma warning restore CA2000
         if (regular.Count == 0)
         {
             Log.ErrorOnce("fonts-missing", $"text: no font found in '{folder}'; drawing with the system's default font");

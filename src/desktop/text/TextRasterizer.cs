@@ -203,7 +203,10 @@ internal sealed class TextRasterizer : IDisposable
         foreach (var run in _runs)
         {
             var face = faces[run.font];
+            // The shaped run keeps the font, and the line disposes it with its runs.
+#pragma warning disable CA2000
             var font = face.MakeFont(pixelSize, bold);
+#pragma warning restore CA2000
             using var buffer = new HarfBuzzSharp.Buffer();
             buffer.AddUtf16(line, run.start, run.length);
             buffer.Direction = run.rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;

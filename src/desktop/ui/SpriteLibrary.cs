@@ -24,7 +24,10 @@ public sealed class SpriteLibrary : IDisposable
     public Texture2D? Get(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;
+        // A drawn bitmap is released right after its upload below; a registered one stays with its owner.
+#pragma warning disable CA2000
         SKBitmap? bitmap = _registered.TryGetValue(name, out var reg) ? reg : Draw(name);
+#pragma warning restore CA2000
         if (bitmap is null)
         {
             Log.WarningOnce("sprite:" + name, $"interface: no picture named '{name}'; drawing a plain shape");
@@ -38,7 +41,10 @@ public sealed class SpriteLibrary : IDisposable
 
     private static SKBitmap? Draw(string name)
     {
+        // Returned to the caller, who disposes it after the upload (or disposed below for an unknown name).
+#pragma warning disable CA2000
         var bitmap = new SKBitmap(new SKImageInfo(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+#pragma warning restore CA2000
         using var canvas = new SKCanvas(bitmap);
         using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var stroke = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Platform.Animation;
@@ -41,7 +42,7 @@ public partial class GameManager
     private void PointForPlayer()
     {
         playerWins++;
-        analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(), "1");
+        analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(CultureInfo.InvariantCulture), "1");
         emojiManager?.ShowEmoticons(false);
         ShowRandom(randomWinText, randomWining);
         if (playerWins != PointsToWin) PlayPlayer("Win");
@@ -53,7 +54,7 @@ public partial class GameManager
     private void PointForOpponent()
     {
         enemyWins++;
-        analyticsManager?.Track_Analytic_Level_Faild(enemyWins.ToString());
+        analyticsManager?.Track_Analytic_Level_Faild(enemyWins.ToString(CultureInfo.InvariantCulture));
         emojiManager?.ShowEmoticons(true);
         ShowRandom(randomLoseText, randomLose);
         PlayPlayer("Loose");
@@ -67,7 +68,7 @@ public partial class GameManager
     {
         SetText(playerScoreLose, playerWins);
         SetText(enemyScoreLose, enemyWins);
-        analyticsManager?.Track_Analytic_Level_Faild(totalGames.ToString());
+        analyticsManager?.Track_Analytic_Level_Faild(totalGames.ToString(CultureInfo.InvariantCulture));
         mainCamera.SetActiveIfAlive(false);
         winCamera.SetActiveIfAlive(false);
         endCamera.SetActiveIfAlive(true);
@@ -104,7 +105,7 @@ public partial class GameManager
         winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
         SetText(enemyScoreWin, enemyWins);
-        analyticsManager?.Track_Analytic_Level_Completed(totalGames.ToString(), "1");
+        analyticsManager?.Track_Analytic_Level_Completed(totalGames.ToString(CultureInfo.InvariantCulture), "1");
         mainCamera.SetActiveIfAlive(false);
         endCamera.SetActiveIfAlive(false);
         winCamera.SetActiveIfAlive(true);
@@ -199,7 +200,7 @@ public partial class GameManager
 
     private static void SetText(Platform.UI.Text? label, int value)
     {
-        if (label.IsAlive()) label.text = value.ToString();
+        if (label.IsAlive()) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void EmitPoint(int ID) => Engine.Current.events.Emit("point",

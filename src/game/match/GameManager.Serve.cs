@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
@@ -53,5 +54,5 @@ public partial class GameManager
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
     }
 
-    private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString());
+    private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString(CultureInfo.InvariantCulture));
 }

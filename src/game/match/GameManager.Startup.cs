@@ -1,6 +1,9 @@
+using System.Globalization;
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
@@ -14,8 +17,8 @@ namespace HopsyRally.Game.Match;
 public partial class GameManager
 {
     /// <summary>Where the player stands and the ball hangs in the mirrored layout.</summary>
-    public static readonly Vector3 FlippedPlayerPosition = new(-14.5f, 1.54f, 0f);
-    public static readonly Vector3 FlippedBallPosition = new(-13f, 21.28f, 0.06f);
+    public static Vector3 FlippedPlayerPosition => RallyTuning.Mirrored(RallyTuning.PlayerStart);
+    public static Vector3 FlippedBallPosition => RallyTuning.Mirrored(RallyTuning.BallStart);
 
     protected override void Awake()
     {
@@ -175,16 +178,17 @@ public partial class GameManager
 
     private void SetTexts(Platform.UI.Text? player, Platform.UI.Text? enemy)
     {
-        if (player.IsAlive()) player.text = playerWins.ToString();
-        if (enemy.IsAlive()) enemy.text = enemyWins.ToString();
+        if (player.IsAlive()) player.text = playerWins.ToString(CultureInfo.InvariantCulture);
+        if (enemy.IsAlive()) enemy.text = enemyWins.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent.IsAlive()) foreach (var box in parent.GetComponents<Play.PerchConstrainToBox>()) box.FlipPlay();
-        // The opponent's offsets come from the difficulty row when its follower starts.
-        if (playerFollowBallScript is Play.FollowBallSmoothly player) (player.offsetMin, player.offsetMax) = (0.5f, 2f);
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<PerchConstrainToBox>()) box.FlipPlay();
+        // The opponent's offsets come from the difficulty row, which mirrors them itself.
+        if (playerFollowBallScript is FollowBallSmoothly player)
+            (player.offsetMin, player.offsetMax) = (RallyTuning.PlayerOffsetMinMirrored, RallyTuning.PlayerOffsetMaxMirrored);
         if (playerParentObject.IsAlive())
         {
             playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Collections;
 using System.Numerics;
 using HopsyRally.Game;
@@ -22,12 +23,6 @@ namespace HopsyRally.Game.Play;
 /// </summary>
 public sealed class BallConstantForce : Behaviour
 {
-    public const float StartBounciness = 0.1f;
-    /// <summary>From here on the high-bounce sparks fly.</summary>
-    public const float SparksBounciness = 0.55f;
-    /// <summary>Reaching this, the bounciness is set to its ceiling.</summary>
-    public const float CapThreshold = 0.85f;
-    public const float MaxBounciness = 0.9f;
     /// <summary>The opponent's smash impulse, toward the player's half.</summary>
     public const float EnemySmashImpulse = 3000f;
     /// <summary>The player-smash lock; also how long the referee swings.</summary>
@@ -68,7 +63,7 @@ public sealed class BallConstantForce : Behaviour
         if (gm is not null && gm.flippedPlay) smashPoint = smashPointFlipped;
 
         coll = GetComponent<SphereCollider>();
-        if (coll is not null) Material(coll).bounciness = StartBounciness;
+        if (coll is not null) Material(coll).bounciness = RallyTuning.StartBounciness;
 
         forceConstant = GetComponent<ConstantForce>();
         animNet = NetsAnim?.GetComponentInChildren<Animator>(true);
@@ -91,8 +86,8 @@ public sealed class BallConstantForce : Behaviour
         if (coll is null) return;
         var material = Material(coll);
         float b = material.bounciness + Time.fixedDeltaTime * bounceRate;
-        if (b >= SparksBounciness && maxSpeedEffect is not null && !maxSpeedEffect.isPlaying) maxSpeedEffect.Play();
-        if (b >= CapThreshold) b = MaxBounciness;
+        if (b >= RallyTuning.SparksBounciness && maxSpeedEffect is not null && !maxSpeedEffect.isPlaying) maxSpeedEffect.Play();
+        if (b >= RallyTuning.BounceCapThreshold) b = RallyTuning.MaxBounciness;
         material.bounciness = b;
     }
 
@@ -115,7 +110,7 @@ public sealed class BallConstantForce : Behaviour
         }
         if (StoredKeys.CurrencyOn.isOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
-        int dollars = Rand.Range(3, 15);
+        int dollars = Rand.Range(RallyTuning.SmashDollarsMin, RallyTuning.SmashDollarsMax);
         reactions?.IncreaseDollarAmount(dollars);
 
         // Not normalised on purpose: a ball farther from the target leaves faster.

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;

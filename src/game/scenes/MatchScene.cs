@@ -11,6 +11,7 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
+using R = HopsyRally.Game.Scenes.RallyTuning;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 
@@ -80,7 +81,7 @@ public static class MatchScene
         CharacterObjects? partner = null, enemy2 = null;
         if (twoVersusTwo)
         {
-            partner = TeamMate("Partner", new Vector3(playerSide * T.TeamMateX, T.PlayerStart.Y, T.TeamMateZ), "Player",
+            partner = TeamMate("Partner", new Vector3(playerSide * T.TeamMateX, R.PlayerStart.Y, T.TeamMateZ), "Player",
                 CharacterModels.PlayerTemplate(CharacterModels.Partner), CharacterModels.ShopModelPosition);
             gm.player2v2rb = partner.body.GetComponent<Rigidbody>() ?? partner.body.AddComponent<Rigidbody>();
         }
@@ -88,7 +89,7 @@ public static class MatchScene
         {
             // The second opponent wears the look of the ladder's last rival.
             var look = (roster.tournamentModels.Count > 0 ? roster.tournamentModels[^1].enemyModel : null) ?? CharacterModels.Template(CharacterModels.Partner);
-            enemy2 = TeamMate("Enemy2", new Vector3(-playerSide * T.TeamMateX, T.PlayerStart.Y, T.TeamMateZ), "Enemy", look, GameManager.OpponentModelPosition);
+            enemy2 = TeamMate("Enemy2", new Vector3(-playerSide * T.TeamMateX, R.PlayerStart.Y, T.TeamMateZ), "Enemy", look, GameManager.OpponentModelPosition);
             gm.enemy2v2rb = enemy2.body.GetComponent<Rigidbody>() ?? enemy2.body.AddComponent<Rigidbody>();
         }
         return (partner, enemy2);
@@ -119,9 +120,9 @@ public static class MatchScene
     private static void BuildCharacters(GameManager gm)
     {
         // The mirrored layout swaps the sides (the controller also moves the player there at start).
-        var mirror = gm.flippedPlay ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        Vector3 Side(Vector3 p) => gm.flippedPlay ? R.Mirrored(p) : p;
         float yaw = gm.flippedPlay ? -T.PlayerYaw : T.PlayerYaw;
-        var player = Node("PlayerParent", localPosition: T.PlayerStart * mirror);
+        var player = Node("PlayerParent", localPosition: Side(R.PlayerStart));
         var playerBody = Node("PlayerBody", player, tag: "Player");
         playerBody.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
@@ -132,7 +133,7 @@ public static class MatchScene
         shop.skinParent = skinParent.transform;
         gm.shopManager = shop;
 
-        var enemy = Node("EnemyParent", localPosition: T.EnemyStart * mirror);
+        var enemy = Node("EnemyParent", localPosition: Side(R.EnemyStart));
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");
         enemyBody.transform.localEulerAngles = new Vector3(0f, -yaw, 0f);
         var slot = CompensatingSlot("EnemySlot", enemyBody.transform, GameManager.OpponentModelPosition, GameManager.OpponentModelEuler);
@@ -147,16 +148,16 @@ public static class MatchScene
 
     private static void BuildBall(GameManager gm)
     {
-        var ball = Node("Ball", localPosition: T.BallStart, tag: "Ball");
-        var look = Primitives.CreateObject(PrimitiveType.Sphere, new Look("ball", T.BallColor), "NormalBall", ball.transform);
-        look.transform.localScale = new Vector3(T.BallRadius * 2f);
+        var ball = Node("Ball", localPosition: R.BallStart, tag: "Ball");
+        var look = Primitives.CreateObject(PrimitiveType.Sphere, new Look("ball", R.BallColor), "NormalBall", ball.transform);
+        look.transform.localScale = new Vector3(R.BallRadius * 2f);
         var seam = Primitives.CreateObject(PrimitiveType.Torus, new Look("ball seam", T.BallSeamColor), "Seam", look.transform);
         seam.transform.SetLocalPose(Vector3.Zero, EulerAngles.ToQuaternion(90f, 0f, 0f), new Vector3(1.02f, 0.2f, 1.02f));
-        var fire = Primitives.CreateObject(PrimitiveType.Sphere, new Look("fire ball", T.FireBallColor) { emission = T.FireBallColor }, "FireBall", ball.transform);
-        fire.transform.localScale = new Vector3(T.BallRadius * 2.1f);
+        var fire = Primitives.CreateObject(PrimitiveType.Sphere, new Look("fire ball", R.FireBallColor) { emission = R.FireBallColor }, "FireBall", ball.transform);
+        fire.transform.localScale = new Vector3(R.BallRadius * 2.1f);
         fire.SetActive(false);
         var shadow = ball.AddComponent<BlobShadow>();
-        shadow.radius = T.BallRadius;
+        shadow.radius = R.BallRadius;
         shadow.fadeHeight = 25f;
         gm.ballObject = ball;
         var spin = ball.AddComponent<Rotate>();

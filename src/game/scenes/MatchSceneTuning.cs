@@ -28,20 +28,13 @@ public static class MatchSceneTuning
     public const float LowerFloorTop = -41f, LowerFloorBottom = -56f;
     public static readonly Color LowerCourtColor = new(0.62f, 0.6f, 0.64f);
 
-    // Characters: the parents stand on the floor; bodies are capsule-like boxes.
-    public static readonly Vector3 PlayerStart = new(14.5f, 1.54f, 0f);
-    public static readonly Vector3 EnemyStart = new(-14.5f, 1.54f, 0f);
-    public const float CharacterHeight = 3.1f;
-    public const float CharacterRadius = 1.4f;
+    // Characters: where they start, their sizes and the ball's are the rally's (RallyTuning).
     /// <summary>Where the team-mates of the two-a-side layouts start: further back and to the side.</summary>
     public const float TeamMateX = 9f, TeamMateZ = 4f;
     /// <summary>The player turns this far from the camera toward the net; the opponent mirrors it.</summary>
     public const float PlayerYaw = 35f;
 
-    // Ball: hangs above the player's half and falls there when served.
-    public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
-    public const float BallRadius = 1.1f;
-    public const float BallIdleSpinDegreesPerSecond = 90f;
+    // Ball: where it hangs, its size and colours are the rally's (RallyTuning).
 
     // People around the court: the referee's stand at the net's far post, a line judge, two stands of fans.
     public static readonly Vector3 RefereePosition = new(0f, 0f, 9.5f);
@@ -87,9 +80,7 @@ public static class MatchSceneTuning
     public static readonly Color NetMeshColor = new(1f, 1f, 1f, 0.35f);
     public static readonly Color PostColor = new(0.25f, 0.25f, 0.3f);
     public static readonly Color WallColor = new(0.75f, 0.9f, 1f, 0.3f);
-    public static readonly Color BallColor = new(1f, 0.92f, 0.2f);
     public static readonly Color BallSeamColor = new(0.2f, 0.45f, 0.95f);
-    public static readonly Color FireBallColor = new(1f, 0.42f, 0.1f);
     public static readonly Color RefereeShirt = new(0.15f, 0.15f, 0.15f);
     public static readonly Color StandColor = new(0.5f, 0.55f, 0.65f);
 

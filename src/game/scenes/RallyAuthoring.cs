@@ -5,7 +5,7 @@ using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
-using T = HopsyRally.Game.Play.RallyTuning;
+using T = HopsyRally.Game.Scenes.RallyTuning;
 
 namespace HopsyRally.Game.Scenes;
 
@@ -29,9 +29,6 @@ public static class RallyAuthoring
     /// falling pieces of a collapsed court.
     /// </summary>
     public const int BallLayer = 8, ProbeLayer = 9, CharacterLayer = 10, HeadLayer = 11, BallOnlyLayer = 12, DebrisLayer = 13;
-
-    public static readonly Color FireColor = new(1f, 0.42f, 0.1f);
-    public static readonly Color SparkColor = new(1f, 0.95f, 0.5f);
 
     /// <summary>
     /// Wires the rally onto the objects the controller already holds: its ball, the player's and the
@@ -124,7 +121,7 @@ public static class RallyAuthoring
         volume.radius = T.BallRadius;
         volume.material = new PhysicMaterial("Ball")
         {
-            bounciness = BallConstantForce.StartBounciness,
+            bounciness = T.StartBounciness,
             dynamicFriction = T.BallFriction,
             staticFriction = T.BallFriction,
         };
@@ -138,12 +135,12 @@ public static class RallyAuthoring
         controller.ball = body;
         controller.smashStrenght = T.SmashStrength;
         controller.NetsAnim = o.net;
-        controller.normalBall = ChildNamed(ball, "NormalBall") ?? Look(ball, "NormalBall", new Color(1f, 0.92f, 0.2f), true);
-        controller.fireBall = ChildNamed(ball, "FireBall") ?? Look(ball, "FireBall", FireColor, false, glow: true);
-        controller.laserBall = ChildNamed(ball, "LaserBall") ?? Look(ball, "LaserBall", new Color(0.3f, 0.9f, 1f), false, glow: true);
-        controller.fireEffect = Emitter(ball, "FireTrail", FireColor, loop: true, rate: 60f);
-        controller.stunnedEffect = Emitter(ball, "StunnedSparks", SparkColor, loop: true, rate: 25f);
-        controller.maxSpeedEffect = Emitter(ball, "MaxSpeedSparks", new Color(0.6f, 0.9f, 1f), loop: true, rate: 12f);
+        controller.normalBall = ChildNamed(ball, "NormalBall") ?? Look(ball, "NormalBall", T.BallColor, true);
+        controller.fireBall = ChildNamed(ball, "FireBall") ?? Look(ball, "FireBall", T.FireBallColor, false, glow: true);
+        controller.laserBall = ChildNamed(ball, "LaserBall") ?? Look(ball, "LaserBall", T.LaserBallColor, false, glow: true);
+        controller.fireEffect = Emitter(ball, "FireTrail", T.FireBallColor, loop: true, rate: 60f);
+        controller.stunnedEffect = Emitter(ball, "StunnedSparks", T.StunnedSparkColor, loop: true, rate: 25f);
+        controller.maxSpeedEffect = Emitter(ball, "MaxSpeedSparks", T.MaxSpeedSparkColor, loop: true, rate: 12f);
         controller.smashGroundParent = ball;
 
         ball.AddComponent<BallOutOfPlay>().ball = body;

@@ -3,7 +3,7 @@ using HopsyRally.Game.Play;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Presentation;
-using T = HopsyRally.Game.Play.RallyTuning;
+using T = HopsyRally.Game.Scenes.RallyTuning;
 
 namespace HopsyRally.Game.Scenes;
 

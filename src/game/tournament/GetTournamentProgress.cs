@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
@@ -42,6 +43,6 @@ public class GetTournamentProgress : Behaviour
             StoredKeys.AftetTournament.Set(0);
         }
         if (progressBar.IsAlive()) progressBar.fillAmount = Math.Clamp(fillme, 0f, 1f);
-        if (level.IsAlive()) level.text = totalTournamentsWon.ToString();
+        if (level.IsAlive()) level.text = totalTournamentsWon.ToString(CultureInfo.InvariantCulture);
     }
 }

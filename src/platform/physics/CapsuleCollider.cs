@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
@@ -15,7 +16,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            if (!IsSize(value)) { Refuse("radius", value.ToString(), _radius.ToString()); return; }
+            if (!IsSize(value)) { Refuse("radius", value.ToString(CultureInfo.InvariantCulture), _radius.ToString(CultureInfo.InvariantCulture)); return; }
             _radius = value;
             Reshape();
         }
@@ -26,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!IsSize(value)) { Refuse("height", value.ToString(), _height.ToString()); return; }
+            if (!IsSize(value)) { Refuse("height", value.ToString(CultureInfo.InvariantCulture), _height.ToString(CultureInfo.InvariantCulture)); return; }
             _height = value;
             Reshape();
         }
@@ -37,7 +38,7 @@ public sealed class CapsuleCollider : Collider
         get => _direction;
         set
         {
-            if (value is < 0 or > 2) { Refuse("direction", value.ToString(), _direction.ToString()); return; }
+            if (value is < 0 or > 2) { Refuse("direction", value.ToString(CultureInfo.InvariantCulture), _direction.ToString(CultureInfo.InvariantCulture)); return; }
             _direction = value;
             Reshape();
         }

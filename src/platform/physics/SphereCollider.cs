@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
@@ -13,7 +14,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            if (!IsSize(value)) { Refuse("radius", value.ToString(), _radius.ToString()); return; }
+            if (!IsSize(value)) { Refuse("radius", value.ToString(CultureInfo.InvariantCulture), _radius.ToString(CultureInfo.InvariantCulture)); return; }
             _radius = value;
             Reshape();
         }

@@ -19,13 +19,13 @@ public sealed class DataFolderLock : IDisposable
     public enum Outcome { Held, InUse, Unavailable }
 
     /// <summary>
-    /// Claims <paramref name="folder"/>: <see cref="Outcome.Held"/> with the lock, <see cref="Outcome.InUse"/>
+    /// Claims <paramref name="folder"/>: the lock with <see cref="Outcome.Held"/>, else null with <see cref="Outcome.InUse"/>
     /// when another running copy holds it, <see cref="Outcome.Unavailable"/> when no lock can be made there
     /// (the folder cannot be created; the store then lives in memory anyway), with the reason logged.
     /// </summary>
-    public static Outcome TryClaim(string folder, out DataFolderLock? claim)
+    public static DataFolderLock? TryClaim(string folder, out Outcome outcome)
     {
-        claim = null;
+        outcome = Outcome.Unavailable;
         string path;
         try
         {
@@ -37,28 +37,38 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"the data folder {Log.Quote(folder)} cannot be claimed ({e.Message})");
-            return Outcome.Unavailable;
+            return null;
         }
         try
         {
             // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
-            var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            fs.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
-            fs.Write(pid);
-            fs.Flush();
-            claim = new DataFolderLock(fs);
-            return Outcome.Held;
+            var claim = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            claim.WriteHolder();
+            outcome = Outcome.Held;
+            return claim;
         }
         catch (IOException) when (HeldElsewhere(path))
         {
-            return Outcome.InUse;
+            outcome = Outcome.InUse;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"the data folder {Log.Quote(folder)} cannot be claimed ({e.Message})");
-            return Outcome.Unavailable;
+            return null;
         }
+    }
+
+    /// <summary>The holder's process id, for a person who finds the file; the lock does not depend on it.</summary>
+    private void WriteHolder()
+    {
+        try
+        {
+            _held.SetLength(0);
+            _held.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+            _held.Flush();
+        }
+        catch (IOException) { /* only informative */ }
     }
 
     /// <summary>

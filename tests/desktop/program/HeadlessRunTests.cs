@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HopsyRally.Platform.Storage;
 
@@ -32,6 +33,20 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(0.5, summary.GetProperty("simSeconds").GetDouble(), 3);
         Assert.Equal(0, summary.GetProperty("errors").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dataDir, "game.log")));
+    }
+
+    [Fact]
+    public void The_log_file_writes_its_times_the_same_way_whatever_the_machine_culture()
+    {
+        // Finnish writes times as 12.30.05; the log's lines must not change with the machine.
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("fi-FI");
+        try { Run(new LaunchOptions { frames = 1, deepLink = "hopsy://reward" }); }
+        finally { CultureInfo.CurrentCulture = culture; }
+        var lines = File.ReadAllLines(Path.Combine(_dataDir, "game.log"));
+        Assert.Matches(@"^---- \d{4}-\d\d-\d\d \d\d:\d\d:\d\d [+-]\d\d:\d\d hopsy-rally started$", lines[0]);
+        Assert.Contains(lines, l => l.Contains("--deep-link", StringComparison.Ordinal));
+        Assert.All(lines[1..], l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[[a-z]+\] ", l));
     }
 
     [Fact]
@@ -78,12 +93,12 @@ public class HeadlessRunTests : IDisposable
         Thread.Sleep(5);
         var (_, log2) = RunLogged(play with { frames = 1, points = null }, _dataDir + "-b");
         ulong Seed(List<string> log) =>
-            ulong.Parse(log.Single(l => l.Contains("drawn from the clock")).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+            ulong.Parse(log.Single(l => l.Contains("drawn from the clock", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         ulong seed = Seed(log1);
         Assert.NotEqual(seed, Seed(log2));
 
         var (again, log3) = RunLogged(play with { seed = seed }, _dataDir + "-c");
-        Assert.DoesNotContain(log3, l => l.Contains("drawn from the clock"));
+        Assert.DoesNotContain(log3, l => l.Contains("drawn from the clock", StringComparison.Ordinal));
         string Point(List<JsonElement> lines) => lines.Single(l => l.GetProperty("event").GetString() == "point").GetRawText();
         Assert.Equal(Point(first), Point(again));
         foreach (var d in new[] { "-a", "-b", "-c" }) Directory.Delete(_dataDir + d, true);

@@ -54,7 +54,7 @@ public class LocalizationManagerTests
         manager.SetNewLanguageID(2);
         Assert.Equal("Undefined", manager.GetText("Play"));
 
-        var line = Assert.Single(log.lines, l => l.message.StartsWith("localization:"));
+        var line = Assert.Single(log.lines, l => l.message.StartsWith("localization:", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Error, line.level);
         Assert.Contains("'French.xml'", line.message);
         Assert.Contains("\"ID\" attribute is missing", line.message);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
@@ -21,7 +22,7 @@ public class MatchFlowTests
             var gm = f.Gm;
             Assert.True(gm.roundScreen!.activeSelf);
             Assert.Equal($"Round {round}", gm.roundText!.text);
-            Assert.Equal(round.ToString(), gm.playerScoretext!.text);
+            Assert.Equal(round.ToString(CultureInfo.InvariantCulture), gm.playerScoretext!.text);
             Assert.Equal("Win", gm.shopManager!.currentAnimator!.currentState);
             Assert.Equal("Loose", gm.placedOpponent!.GetComponent<Animator>()!.currentState);
             Assert.Equal("PlayerWin", gm.refAnim!.currentState);

@@ -60,7 +60,7 @@ public class StoredProgressTests : IDisposable
         f.PlayPoint(1);
         f.PlayPoint(0);
         Assert.True(f.Gm.GetComponent<RandomCourt>()!.objectPool[0]!.activeSelf);
-        Assert.Single(_warnings, w => w.Contains("court"));
+        Assert.Single(_warnings, w => w.Contains("court", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class StoredProgressTests : IDisposable
         for (int i = 0; i < 3; i++) f.PlayPoint(1);
         Assert.Equal(max, PlayerPrefs.GetInt("totalWins1000"));
         Assert.True(PlayerPrefs.GetFloat("absoluteWins") > 16_777_216f, "the float count stood still");
-        Assert.DoesNotContain(_warnings, w => w.Contains("outside its range"));
+        Assert.DoesNotContain(_warnings, w => w.Contains("outside its range", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game.Play;
 using HopsyRally.Platform.Objects;
@@ -26,10 +27,10 @@ public class BallFlightTests
         c.BallBody.isKinematic = true; // keep it hanging: only the growth step is under test
         var start = c.engine.time.frameCount;
         var controller = c.BallController;
-        controller.coll!.material!.bounciness = BallConstantForce.StartBounciness;
+        controller.coll!.material!.bounciness = RallyTuning.StartBounciness;
         RunSteps(c, steps);
         Assert.Equal(expected, Bounciness(c), 3);
-        Assert.Equal(expected >= BallConstantForce.SparksBounciness, controller.maxSpeedEffect!.isPlaying);
+        Assert.Equal(expected >= RallyTuning.SparksBounciness, controller.maxSpeedEffect!.isPlaying);
     }
 
     [Fact]

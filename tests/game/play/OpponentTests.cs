@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game.Play;
 using HopsyRally.Platform.Animation;

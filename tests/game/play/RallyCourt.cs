@@ -60,47 +60,32 @@ public sealed class RallyCourt : IDisposable
         gm = gmObject.AddComponent<RecordingController>();
         gm.flippedPlay = flipped;
 
-        var court = new GameObject("Court");
-        float half = S.CourtHalfLength;
-        var floor = Solid(court, "CourtFloor", new Vector3(0f, -S.FloorThickness * 0.5f, 0f), new Vector3(2f * half, S.FloorThickness, S.CourtDepth));
-        floor.tag = "Court";
-        gm.court = floor.GetComponent<BoxCollider>();
-        var net = Solid(court, "Net", new Vector3(0f, S.NetHeight * 0.5f, 0f), new Vector3(S.NetThickness, S.NetHeight, S.CourtDepth));
-        Wall(court, "WallPlayerEnd", new Vector3(half + 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
-        Wall(court, "WallEnemyEnd", new Vector3(-half - 1f, 30f, 0f), new Vector3(2f, 60f, S.CourtDepth));
-        Wall(court, "WallFront", new Vector3(0f, 30f, -S.CourtDepth * 0.5f - 1f), new Vector3(2f * half, 60f, 2f));
-        Wall(court, "WallBack", new Vector3(0f, 30f, S.CourtDepth * 0.5f + 1f), new Vector3(2f * half, 60f, 2f));
-        foreach (var sign in new[] { 1f, -1f })
-        {
-            Trigger(court, "Ground", "Ground", new Vector3(sign * half * 0.5f, 0f, 0f), new Vector3(half, 0.6f, S.CourtDepth));
-            Trigger(court, "NetsArea", "NetsArea", new Vector3(sign * S.NetsAreaWidth * 0.5f, 0f, 0f), new Vector3(S.NetsAreaWidth, 0.6f, S.CourtDepth));
-            bool plusIsPlayer = !flipped;
-            Trigger(court, "Field", (sign > 0) == plusIsPlayer ? "PlayerField" : "EnemyField", new Vector3(sign * half * 0.5f, 30f, 0f), new Vector3(half, 60f, S.CourtDepth));
-            var score = Trigger(court, "Score", "Untagged", new Vector3(sign * half * 0.5f, S.ScoreLayerHeight * 0.5f, 0f), new Vector3(half, S.ScoreLayerHeight, S.CourtDepth));
-            // A ball landing on a half gives the point to the other side.
-            bool playerHalf = flipped ? sign < 0 : sign > 0;
-            score.AddComponent<ScorePoint>().playerID = playerHalf ? 0 : 1;
-        }
-        new GameObject("PlayerSmashPoint", court.transform) { tag = "PlayerSmashPoint" };
-        new GameObject("PlayerSmashPointFlipped", court.transform) { tag = "PlayerSmashPointFlipped" };
+        // The match scene's own court: floor, net, walls, and the ground, net-area and score volumes.
+        var built = CourtBuilder.Build(flipped);
+        var court = built.root;
+        gm.court = built.court;
+        gm.playerField = built.playerField;
+        gm.enemyField = built.enemyField;
+        var net = court.FindDescendant("Net")!;
 
         float playerSide = flipped ? -1f : 1f;
-        (playerParent, playerModel) = Character("Player", new Vector3(playerSide * 14.5f, 1.54f, 0f), "Player", dress: true);
-        (enemyParent, enemyModel) = Character("Enemy", new Vector3(-playerSide * 14.5f, 1.54f, 0f), "Enemy", dress: false);
+        Vector3 Side(Vector3 p) => flipped ? RallyTuning.Mirrored(p) : p;
+        (playerParent, playerModel) = Character("Player", Side(RallyTuning.PlayerStart), "Player", dress: true);
+        (enemyParent, enemyModel) = Character("Enemy", Side(RallyTuning.EnemyStart), "Enemy", dress: false);
         gm.playerParentObject = playerParent;
         gm.enemyParentObject = enemyParent;
         gm.enemyObject = enemyParent.transform.GetChild(0).gameObject;
         gm.PlayerAnim = playerModel;
 
         ball = new GameObject("Ball") { tag = "Ball" };
-        ball.transform.position = new Vector3(playerSide * 13f, 21.28f, 0.06f);
+        ball.transform.position = Side(RallyTuning.BallStart);
         gm.ballObject = ball;
 
         RallyObjects parts;
         if (StoredKeys.TwoVersusTwo.isOn)
         {
-            var (pp, _) = Character("Partner", new Vector3(playerSide * 10f, 1.54f, 5f), "Player", dress: true);
-            var (ep, _) = Character("Enemy2", new Vector3(-playerSide * 10f, 1.54f, 5f), "Enemy", dress: false);
+            var (pp, _) = Character("Partner", new Vector3(playerSide * S.TeamMateX, RallyTuning.PlayerStart.Y, S.TeamMateZ), "Player", dress: true);
+            var (ep, _) = Character("Enemy2", new Vector3(-playerSide * S.TeamMateX, RallyTuning.PlayerStart.Y, S.TeamMateZ), "Enemy", dress: false);
             partnerParent = pp;
             enemy2Parent = ep;
             parts = Parts(court, net) with { partner = Chars(pp), enemy2 = Chars(ep) };
@@ -122,27 +107,9 @@ public sealed class RallyCourt : IDisposable
         var body = new GameObject(name + "Body", parent.transform) { tag = tag };
         var model = new GameObject(name + "Model", body.transform);
         model.AddComponent<Animator>();
-        new GameObject("JumpParticle", model.transform);
+        _ = new GameObject("JumpParticle", model.transform);
         if (dress) RallyAuthoring.DressPlayerModel(model);
         return (parent, model);
-    }
-
-    private static void Wall(GameObject parent, string name, Vector3 at, Vector3 size) => Solid(parent, name, at, size).tag = "Walls";
-
-    private static GameObject Solid(GameObject parent, string name, Vector3 at, Vector3 size)
-    {
-        var go = new GameObject(name, parent.transform);
-        go.transform.localPosition = at;
-        go.AddComponent<BoxCollider>().size = size;
-        return go;
-    }
-
-    private static GameObject Trigger(GameObject parent, string name, string tag, Vector3 at, Vector3 size)
-    {
-        var go = Solid(parent, name, at, size);
-        go.tag = tag;
-        go.GetComponent<BoxCollider>()!.isTrigger = true;
-        return go;
     }
 
     /// <summary>Serves as the waiting screen's tap would, and runs the frame.</summary>

@@ -21,8 +21,8 @@ public class CharacterClipsTests
         using var t = new TestEngine();
         var root = new GameObject("hopsy");
         var body = new GameObject("Body", root.transform);
-        new GameObject("LeftArm", body.transform);
-        new GameObject("RightArm", body.transform);
+        _ = new GameObject("LeftArm", body.transform);
+        _ = new GameObject("RightArm", body.transform);
         var animator = root.AddComponent<Animator>();
         animator.controller = CharacterClips.Create("hopsy " + state, "Body", "LeftArm", "RightArm");
         animator.Play(state);

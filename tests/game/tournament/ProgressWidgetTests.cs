@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
@@ -39,7 +40,7 @@ public class ProgressWidgetTests : IDisposable
         StoredKeys.TotalEnemiesToDefeat.Set(enemiesLeft);
         var w = Widget();
         Assert.Equal(fill, w.progressBar!.fillAmount, 4);
-        Assert.Equal(tournamentsWon.ToString(), w.level!.text);
+        Assert.Equal(tournamentsWon.ToString(CultureInfo.InvariantCulture), w.level!.text);
         Assert.Contains(w.countryFlag!.sprite, w.countries);
     }
 

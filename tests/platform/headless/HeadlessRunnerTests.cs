@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HopsyRally.Platform.Headless;
 using HopsyRally.Platform.Inputs;
@@ -32,7 +33,7 @@ public class HeadlessRunnerTests
             engine.scenes.LoadImmediately(0);
             var runner = new HeadlessRunner(engine);
             runner.RunFrames(120);
-            lines.Add(Rand.Range(0, 1000).ToString());
+            lines.Add(Rand.Range(0, 1000).ToString(CultureInfo.InvariantCulture));
             var summary = JsonDocument.Parse(runner.Summary()).RootElement;
             Assert.Equal(120, summary.GetProperty("frames").GetInt32());
             Assert.Equal(2.0, summary.GetProperty("simSeconds").GetDouble(), 3);

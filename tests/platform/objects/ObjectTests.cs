@@ -94,7 +94,7 @@ public class ObjectTests : IDisposable
         var hidden = new GameObject("hidden", root.transform);
         var deep = new GameObject("deep", hidden.transform) { tag = "Player" };
         hidden.SetActive(false);
-        new GameObject("second", root.transform);
+        _ = new GameObject("second", root.transform);
 
         Assert.Same(root, GameObject.FindWithTag("Ball"));
         Assert.Null(GameObject.FindWithTag("Player"));       // inside a hidden branch

@@ -99,6 +99,6 @@ public class WorldLifetimeTests
             Assert.Equal(0, s.world.volumeCount);
             Assert.Equal(0, s.world.pairCount);
         }
-        Assert.DoesNotContain(s.log, l => l.StartsWith("Error"));
+        Assert.DoesNotContain(s.log, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 }

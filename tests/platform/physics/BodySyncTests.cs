@@ -46,8 +46,8 @@ public class BodySyncTests
             s.Steps(1);
         }
         // The zone meets both volumes; the sensor also meets the wall.
-        Assert.Equal(2, seen.Of("TriggerEnter").Count(e => e.EndsWith(":zone")));
-        Assert.Single(seen.Of("TriggerEnter"), e => e.EndsWith(":wall"));
+        Assert.Equal(2, seen.Of("TriggerEnter").Count(e => e.EndsWith(":zone", StringComparison.Ordinal)));
+        Assert.Single(seen.Of("TriggerEnter"), e => e.EndsWith(":wall", StringComparison.Ordinal));
         Assert.Contains(seen.contacts, c => c.phase == "CollisionEnter" && c.other == "wall");
     }
 

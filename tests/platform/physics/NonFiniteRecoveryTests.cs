@@ -20,8 +20,8 @@ public class NonFiniteRecoveryTests
 
         Assert.Equal(before, ball.transform.position);
         Assert.Equal(Vector3.Zero, ball.velocity);
-        Assert.Single(scene.log, l => l.StartsWith("Warning") && l.Contains("non-finite"));
-        Assert.DoesNotContain(scene.log, l => l.StartsWith("Error"));
+        Assert.Single(scene.log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains("non-finite"));
+        Assert.DoesNotContain(scene.log, l => l.StartsWith("Error", StringComparison.Ordinal));
 
         scene.Steps(50); // and the world goes on: the ball falls and lands
         Assert.InRange(ball.transform.position.Y, 0.4f, 0.6f);

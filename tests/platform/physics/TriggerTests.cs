@@ -54,8 +54,8 @@ public class TriggerTests
         // The carried volume reaches the enemy first: the ball's object, the carrier and the enemy all hear it.
         var first = enemySeen.Of("TriggerEnter").First();
         Assert.EndsWith(":kick", first);
-        Assert.Contains(ballSeen.Of("TriggerEnter"), e => e.EndsWith(":enemy"));
-        Assert.Contains(kickSeen.Of("TriggerEnter"), e => e.EndsWith(":enemy"));
+        Assert.Contains(ballSeen.Of("TriggerEnter"), e => e.EndsWith(":enemy", StringComparison.Ordinal));
+        Assert.Contains(kickSeen.Of("TriggerEnter"), e => e.EndsWith(":enemy", StringComparison.Ordinal));
         Assert.Equal(kick.transform.position.X - 2f, ball.transform.position.X, 4);
     }
 
@@ -77,7 +77,7 @@ public class TriggerTests
 
         Assert.Empty(aSeen.events);
         Assert.Equal("1:TriggerEnter:onAxis", barSeen.events[0]);
-        Assert.DoesNotContain(barSeen.events, e => e.EndsWith("offAxis"));
+        Assert.DoesNotContain(barSeen.events, e => e.EndsWith("offAxis", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> WaysToStop => new() { "disable", "deactivate", "destroy" };
@@ -146,8 +146,8 @@ public class TriggerTests
 
         Assert.True(player.transform.position.X > 8f, "the player went through the net");
         Assert.True(ball.transform.position.X < 5f, "the ball bounced off the net");
-        Assert.DoesNotContain(zoneSeen.events, e => e.EndsWith(":player"));
-        Assert.Contains(zoneSeen.events, e => e.EndsWith(":ball"));
+        Assert.DoesNotContain(zoneSeen.events, e => e.EndsWith(":player", StringComparison.Ordinal));
+        Assert.Contains(zoneSeen.events, e => e.EndsWith(":ball", StringComparison.Ordinal));
         Assert.True(PhysicsSettings.GetIgnoreLayerCollision(nets, players));
     }
     [Theory]
@@ -172,7 +172,7 @@ public class TriggerTests
         second.velocity = new Vector3(5, 0, 0);
         s.Steps(100);
         Assert.True(second.transform.position.X < 3.5f, "a solid wall stops the ball");
-        Assert.Contains(wallSeen.Of("CollisionEnter"), e => e.EndsWith(":second"));
+        Assert.Contains(wallSeen.Of("CollisionEnter"), e => e.EndsWith(":second", StringComparison.Ordinal));
 
         box.isTrigger = true;
         second.velocity = new Vector3(5, 0, 0);

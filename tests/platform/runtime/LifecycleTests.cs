@@ -116,7 +116,7 @@ public class LifecycleTests : IDisposable
         _journal.Clear();
         parent.SetActive(true);
         _engine.Step(1 / 60f);
-        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, _journal.Where(e => e.StartsWith("c:") && e != "c:FixedUpdate"));
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, _journal.Where(e => e.StartsWith("c:", StringComparison.Ordinal) && e != "c:FixedUpdate"));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class LifecycleTests : IDisposable
     public void Second_unique_manager_removes_its_own_object_and_survivors_outlive_loads()
     {
         _engine.scenes.Register(0, "a", () => new GameObject("mgr").AddComponent<Manager>());
-        _engine.scenes.Register(1, "b", () => new GameObject("plain"));
+        _engine.scenes.Register(1, "b", () => _ = new GameObject("plain"));
         _engine.scenes.LoadImmediately(0);
         var first = Manager.instance;
 
@@ -227,7 +227,7 @@ public class LifecycleTests : IDisposable
     {
         var loads = new List<int>();
         _engine.scenes.Register(0, "a", () => new GameObject("in-a").AddComponent<Loader>());
-        _engine.scenes.Register(1, "b", () => new GameObject("in-b"));
+        _engine.scenes.Register(1, "b", () => _ = new GameObject("in-b"));
         _engine.scenes.sceneLoaded += (i, _) => loads.Add(i);
         _engine.scenes.LoadImmediately(0);
 

@@ -86,7 +86,7 @@ public sealed class LocalAdMediationTests : IDisposable
             _run.RunSeconds(1.05f);
             if (ads.IsRewardedAdReady("r")) { ads.ShowRewardedAd("r"); _run.RunSeconds(5.1f); ads.Close(); _run.RunFrames(1); }
         }
-        Assert.Equal(expectedFailures, _events.Count(e => e.StartsWith("r-failed")));
+        Assert.Equal(expectedFailures, _events.Count(e => e.StartsWith("r-failed", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class LocalAdMediationTests : IDisposable
         _run.RunSeconds(6f);
         Assert.Equal(earns, _events.Contains("r-reward r1 1"));
         Assert.Equal(1, _events.Count(e => e == "r-hidden r1"));
-        Assert.Equal(earns ? 1 : 0, _events.Count(e => e.StartsWith("r-reward")));
+        Assert.Equal(earns ? 1 : 0, _events.Count(e => e.StartsWith("r-reward", StringComparison.Ordinal)));
     }
 
     [Fact]

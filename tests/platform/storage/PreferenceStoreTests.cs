@@ -90,7 +90,7 @@ public class PreferenceStoreTests : IDisposable
         var aside = Directory.GetFiles(_dir, "prefs.json.unreadable-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains(reason) && l.Contains("moved aside"));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
 
         s.SetInt("fresh", 1);
         s.Save();
@@ -112,7 +112,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(s.HasKey("frac"));
         Assert.False(s.HasKey("n"));
         foreach (var key in new[] { "bad", "frac", "nanish", "n" })
-            Assert.Single(_log, l => l.StartsWith("Warning") && l.Contains($"'{key}'"));
+            Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains($"'{key}'", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
     }
 
@@ -127,7 +127,7 @@ public class PreferenceStoreTests : IDisposable
         s.SetInt("a", 1);
         s.Save();
         Assert.Equal(1, s.GetInt("a"));
-        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("in memory") && l.Contains(blocker));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("in memory", StringComparison.Ordinal) && l.Contains(blocker, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -164,8 +164,8 @@ public class PreferenceStoreTests : IDisposable
         var s = PreferenceStore.Open(_dir);
         Assert.True(4 == s.GetInt("good"), what);
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
-        if (skipped is null) Assert.DoesNotContain(_log, l => !l.StartsWith("Info"));
-        else Assert.Single(_log, l => l.StartsWith("Warning") && l.Contains(skipped) && l.Contains("skipped"));
+        if (skipped is null) Assert.DoesNotContain(_log, l => !l.StartsWith("Info", StringComparison.Ordinal));
+        else Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains(skipped, StringComparison.Ordinal) && l.Contains("skipped", StringComparison.Ordinal));
 
         // The next start reads the rewritten file without a word.
         s.SetInt("fresh", 1);
@@ -187,12 +187,12 @@ public class PreferenceStoreTests : IDisposable
         s.Save();
         s.SetInt("b", 2);
         s.Save();
-        Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("tried again"));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("tried again", StringComparison.Ordinal));
 
         blocker.Delete(true);
         s.SetInt("c", 3);
         s.Save();
-        Assert.Single(_log, l => l.StartsWith("Info") && l.Contains("saved to") && l.Contains("again"));
+        Assert.Single(_log, l => l.StartsWith("Info", StringComparison.Ordinal) && l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
         var again = PreferenceStore.Open(_dir);
         Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
@@ -209,7 +209,7 @@ public class PreferenceStoreTests : IDisposable
             s.Save();
             Assert.Equal(i, PreferenceStore.Open(_dir).GetInt("n"));
         }
-        Assert.DoesNotContain(_log, l => l.StartsWith("Error"));
+        Assert.DoesNotContain(_log, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class PreferenceStoreTests : IDisposable
             Assert.Equal("precious", File.ReadAllText(victim));
             Assert.Null(new FileInfo(FilePath).LinkTarget);
             Assert.Equal(1, PreferenceStore.Open(_dir).GetInt("a"));
-            Assert.Single(_log, l => l.StartsWith("Error") && l.Contains("symbolic link") && l.Contains("moved aside"));
+            Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("symbolic link", StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
         }
         finally { File.Delete(victim); }
     }

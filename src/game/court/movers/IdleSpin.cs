@@ -5,10 +5,10 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Court.Movers;
 
-/// <summary>Turns the waiting ball slowly about its vertical axis until it is served.</summary>
+/// <summary>Turns its object slowly about its vertical axis (the roster's light streaks).</summary>
 public class IdleSpin : Behaviour
 {
-    public float degreesPerSecond = MatchSceneTuning.BallIdleSpinDegreesPerSecond;
+    public float degreesPerSecond;
 
     protected override void Update() => transform.Rotate(new Vector3(0f, degreesPerSecond * Time.deltaTime, 0f));
 }

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Inputs;
@@ -31,7 +32,7 @@ public sealed class AutoplayPlayer : IInputSource
     private readonly Observation[] _history = new Observation[HistorySize];
     private int _count, _head;
     private int _sceneLoad = -1;
-    private double _sceneStart, _lastTap = double.NegativeInfinity;
+    private double _sceneStart, _lastTap = double.NegativeInfinity, _nextBlindTap;
     private float _serveDelay, _noise, _gravity = AssumedGravity, _restY = float.MaxValue;
     private bool _releaseNext;
     private PlayerJump[] _characters = [];
@@ -77,19 +78,36 @@ public sealed class AutoplayPlayer : IInputSource
             _count = 0;
             _restY = float.MaxValue;
             _characters = GameObject.FindObjectsOfType<PlayerJump>(true);
+            // The blind tapper starts its first interval with the rally, not on the waiting screen.
+            _nextBlindTap = double.PositiveInfinity;
         }
         var gm = GameManager._theGamemanagerInstance;
         if (gm is null || !gm.matchStarted) return;
 
         if (!gm.gameStarted)
         {
+            _nextBlindTap = double.PositiveInfinity;
             if (WaitingToServe(gm) && t.unscaledTimeAsDouble - _sceneStart >= _serveDelay) Tap(state);
             return;
         }
+        if (_skill.style == AutoplayStyle.RandomTaps && double.IsPositiveInfinity(_nextBlindTap))
+            _nextBlindTap = t.unscaledTimeAsDouble + _random.Range(AutoplaySkill.RandomTapMin, AutoplaySkill.RandomTapMax);
         var body = MyCharacter(gm);
         if (body is null || !gm.ballObject.IsAlive()) return;
         Record(t.unscaledTimeAsDouble, t.timeAsDouble, gm.ballObject.transform.position, body.position);
-        if (ShouldTap(gm)) Tap(state);
+        switch (_skill.style)
+        {
+            case AutoplayStyle.Watching:
+                if (ShouldTap(gm)) Tap(state);
+                break;
+            case AutoplayStyle.RandomTaps:
+                if (t.unscaledTimeAsDouble >= _nextBlindTap)
+                {
+                    Tap(state);
+                    _nextBlindTap = t.unscaledTimeAsDouble + _random.Range(AutoplaySkill.RandomTapMin, AutoplaySkill.RandomTapMax);
+                }
+                break;
+        }
     }
 
     private void Tap(InputState state)

@@ -1,22 +1,42 @@
 namespace HopsyRally.Game.Play.Autoplay;
 
+/// <summary>How an autoplay player decides when to tap during a rally.</summary>
+public enum AutoplayStyle
+{
+    /// <summary>Watches the ball and times its taps to it.</summary>
+    Watching,
+    /// <summary>Taps at random intervals without looking at the ball (someone tapping steadily to see what happens).</summary>
+    RandomTaps,
+    /// <summary>Never taps during a rally (it still starts each point from the waiting screen).</summary>
+    NoTaps,
+}
+
 /// <summary>
 /// How well the autoplay player plays: how long it takes to take in a change of the ball's flight,
-/// and how far its taps stray from the moment it aims for.
+/// how far its taps stray from the moment it aims for, and how it decides to tap at all.
 /// </summary>
-public sealed record AutoplaySkill(float reactionDelay, float timingNoise)
+public sealed record AutoplaySkill(float reactionDelay, float timingNoise, AutoplayStyle style = AutoplayStyle.Watching)
 {
     /// <summary>A practised casual player.</summary>
     public static readonly AutoplaySkill Default = new(0.18f, 0.05f);
     public static readonly AutoplaySkill Novice = new(0.3f, 0.1f);
     public static readonly AutoplaySkill Expert = new(0.1f, 0.02f);
+    /// <summary>Taps every 0.6 to 1.4 s, blind.</summary>
+    public static readonly AutoplaySkill Random = new(0f, 0f, AutoplayStyle.RandomTaps);
+    public static readonly AutoplaySkill None = new(0f, 0f, AutoplayStyle.NoTaps);
 
-    /// <summary>A preset by name ("novice", "default", "expert"); null for an unknown name.</summary>
-    public static AutoplaySkill? Named(string name) => name.ToLowerInvariant() switch
+    /// <summary>The bounds of the blind tapper's interval between taps, in seconds.</summary>
+    public const float RandomTapMin = 0.6f, RandomTapMax = 1.4f;
+
+    /// <summary>The presets in order of skill, best first, with their names.</summary>
+    public static readonly IReadOnlyList<(string name, AutoplaySkill skill)> Presets =
+        [("expert", Expert), ("default", Default), ("novice", Novice), ("random", Random), ("none", None)];
+
+    /// <summary>A preset by name ("expert", "default", "novice", "random", "none"); null for an unknown name.</summary>
+    public static AutoplaySkill? Named(string name)
     {
-        "novice" => Novice,
-        "default" => Default,
-        "expert" => Expert,
-        _ => null,
-    };
+        foreach (var (n, s) in Presets)
+            if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return s;
+        return null;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Localization;
@@ -62,7 +63,7 @@ public class TournamentRosterDisplay : TornamentRoaster
         beatenIndex = w - 1 >= 0 && w - 1 < n ? w - 1 : 0;
         var beaten = Place(beatenIndex, currentOponentParent);
         SetLabel(currentName, tournamentModels[beatenIndex].enemyName);
-        SetLabel(rankCurent, (FirstRank - w).ToString());
+        SetLabel(rankCurent, (FirstRank - w).ToString(CultureInfo.InvariantCulture));
         if (tournamentSceneScript.IsAlive()) tournamentSceneScript.PlayerAnim = beaten;
         if (beaten)
         {
@@ -74,7 +75,7 @@ public class TournamentRosterDisplay : TornamentRoaster
         nextIndex = w >= 0 && w < n ? w : 0;
         var next = Place(nextIndex, nextOponentParent);
         SetLabel(nextName, tournamentModels[nextIndex].enemyName);
-        SetLabel(rankNext, (FirstRank - 1 - w).ToString());
+        SetLabel(rankNext, (FirstRank - 1 - w).ToString(CultureInfo.InvariantCulture));
         if (tournamentSceneScript)
         {
             tournamentSceneScript!.EnemyAnim = next;

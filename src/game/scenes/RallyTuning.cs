@@ -1,7 +1,8 @@
 using System.Numerics;
+using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Physics;
 
-namespace HopsyRally.Game.Play;
+namespace HopsyRally.Game.Scenes;
 
 /// <summary>
 /// Every number that shapes how a rally feels, in one place: the ball, the jumps and smashes, the
@@ -11,11 +12,35 @@ namespace HopsyRally.Game.Play;
 /// </summary>
 public static class RallyTuning
 {
+    // ---- where play starts (normal layout; the mirrored layout mirrors these across the net) ----
+    /// <summary>The player's parent stands on the floor of its half; the opponent's stands at its mirror image.</summary>
+    public static readonly Vector3 PlayerStart = new(14.5f, 1.54f, 0f);
+    public static readonly Vector3 EnemyStart = Mirrored(PlayerStart);
+    /// <summary>The ball hangs above the player's half and falls there when served.</summary>
+    public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
+
+    /// <summary>A point of the normal layout in the mirrored one: the other side of the net.</summary>
+    public static Vector3 Mirrored(Vector3 p) => new(-p.X, p.Y, p.Z);
+
     // ---- the ball ----
     /// <summary>Heavy enough that the opponent's fixed smash impulse (3000) sends it at a followable 30 units/s.</summary>
     public const float BallMass = 100f;
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
+    /// <summary>
+    /// The ball's bounciness at the serve; the difficulty's growth step raises it every physics step,
+    /// the high-bounce sparks fly from <see cref="SparksBounciness"/> on, and reaching
+    /// <see cref="BounceCapThreshold"/> sets it to its ceiling.
+    /// </summary>
+    public const float StartBounciness = 0.1f;
+    public const float SparksBounciness = 0.55f;
+    public const float BounceCapThreshold = 0.85f, MaxBounciness = 0.9f;
+    // The ball's looks: its normal colour, the burning look of a smash, the laser look, the sparks.
+    public static readonly Color BallColor = new(1f, 0.92f, 0.2f);
+    public static readonly Color FireBallColor = new(1f, 0.42f, 0.1f);
+    public static readonly Color LaserBallColor = new(0.3f, 0.9f, 1f);
+    public static readonly Color StunnedSparkColor = new(1f, 0.95f, 0.5f);
+    public static readonly Color MaxSpeedSparkColor = new(0.6f, 0.9f, 1f);
     /// <summary>
     /// The rally is played in the court's x-y plane and the ball does not spin (the super smash frees
     /// it). With slippery heads a ball that cannot spin still comes off a header cleanly; a spinning ball
@@ -51,6 +76,8 @@ public static class RallyTuning
     public const float HeadMargin = 0.05f;
     /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
     public const int JumpThrustMin = 620, JumpThrustMax = 720;
+    /// <summary>The dollars a landed smash earns: an integer drawn from [min, max), that is 3 to 14.</summary>
+    public const int SmashDollarsMin = 3, SmashDollarsMax = 15;
     /// <summary>The extra push of a smash at the net.</summary>
     public const int SmashThrustMin = 60, SmashThrustMax = 100;
     public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
@@ -60,6 +87,8 @@ public static class RallyTuning
     /// toward the baseline eats into this.
     /// </summary>
     public const float PlayerOffsetMin = -1.2f, PlayerOffsetMax = -0.2f;
+    /// <summary>The player's offsets in the mirrored layout (the opponent's come from the difficulty in both).</summary>
+    public const float PlayerOffsetMinMirrored = 0.5f, PlayerOffsetMaxMirrored = 2f;
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
     public const float PlayerSmoothTime = 0.15f;
 
