@@ -145,7 +145,7 @@ public sealed class Engine : IDisposable
     /// <item>the frame is drawn (draw hooks run just before and after it);</item>
     /// <item>end of frame: deferred destroys, then a requested scene load (the new scene is built, then
     /// Awake and OnEnable run in build order for its active objects), then the preference store is
-    /// written if it changed (at most once a second of unscaled time; quitting and pausing write at once).</item>
+    /// written if it changed (at most once every five seconds of unscaled time; quitting and pausing write at once).</item>
     /// </list>
     /// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
     /// that is enabled on an active object and has not started yet. Start, FixedUpdate, Update and

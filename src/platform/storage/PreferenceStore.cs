@@ -13,7 +13,7 @@ namespace HopsyRally.Platform.Storage;
 /// atomically (a fresh temporary file, flushed to disk, renamed over the old one, then the folder flushed
 /// so the rename itself survives a power loss): a crash or a kill leaves either the old or the new
 /// state. The frame loop asks for a write at the end of every frame that changed something, and those
-/// writes are spaced at least <see cref="writeInterval"/> apart, so a burst of changes costs one write;
+/// writes are spaced at least <see cref="DefaultWriteInterval"/> apart, so a burst of changes costs one write;
 /// quitting, losing focus and an explicit <see cref="Save"/> write at once. A file that cannot be read is
 /// moved aside, never deleted; a failed write keeps the changes and is tried again.
 /// </summary>
@@ -23,8 +23,15 @@ public sealed class PreferenceStore
     /// <summary>Ends the name of every temporary file of a write; leftovers of a killed run are removed on open.</summary>
     private const string TempSuffix = ".tmp";
 
-    /// <summary>The shortest time between two writes that the frame loop asks for.</summary>
-    public static readonly double DefaultWriteInterval = 1.0;
+    /// <summary>
+    /// The shortest time (seconds of the clock passed to <see cref="FlushIfDirty"/>) between two writes
+    /// that the frame loop asks for. A rally changes the store about
+    /// once a second (jumps, smashes, the score), and a whole-store write of a long-played install costs
+    /// a frame or more; five seconds cut the writes of a match by more than half, while a hard kill or a
+    /// power loss can cost at most the last five seconds of play (quitting, losing focus and SIGINT/SIGTERM
+    /// write at once).
+    /// </summary>
+    public const double DefaultWriteInterval = 5.0;
 
     private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -36,8 +43,6 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null when progress lives in memory only.</summary>
     public string? path => _path;
     public bool dirty { get; private set; }
-    /// <summary>Seconds (of the clock passed to <see cref="FlushIfDirty"/>) between two frame-loop writes.</summary>
-    public double writeInterval = DefaultWriteInterval;
     /// <summary>True from a failed write until a write works again; the changes wait in memory meanwhile.</summary>
     public bool saveFailing => _failing;
     /// <summary>Whole-store writes that reached the disk, and the wall time they took (for the benchmarks).</summary>
@@ -117,11 +122,11 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// The frame loop's write: the store is written if it changed and the last write is at least
-    /// <see cref="writeInterval"/> seconds of <paramref name="now"/> ago; otherwise a later frame writes it.
+    /// <see cref="DefaultWriteInterval"/> seconds of <paramref name="now"/> ago; otherwise a later frame writes it.
     /// </summary>
     public void FlushIfDirty(double now)
     {
-        if (dirty && now - _lastWriteAt >= writeInterval) Write(now);
+        if (dirty && now - _lastWriteAt >= DefaultWriteInterval) Write(now);
     }
 
     /// <summary>Writes the store now if it changed (quit, focus lost, end of a run).</summary>

@@ -251,15 +251,15 @@ public class PreferenceStoreTests : IDisposable
     {
         using var engine = new Engine(new EngineOptions { dataFolder = _dir });
         var store = engine.prefs;
-        // Two seconds of frames, a change in every one: the first frame's change is written at once,
-        // then at most one write per second.
-        for (int frame = 0; frame < 120; frame++)
+        // Six seconds of frames, a change in every one: the first frame's change is written at once, then
+        // the others wait for the interval, so a burst of changes costs one write.
+        for (int frame = 0; frame < 360; frame++)
         {
             PlayerPrefs.SetInt("jumps", frame);
             engine.Step(1 / 60f);
         }
-        Assert.InRange(store.writes, 2, 3);
-        Assert.True(PreferenceStore.Open(_dir).GetInt("jumps") >= 60);
+        Assert.Equal(2, store.writes);
+        Assert.Equal(300, PreferenceStore.Open(_dir).GetInt("jumps"));
 
         PlayerPrefs.SetInt("jumps", 500);
         engine.SendApplicationQuit();
