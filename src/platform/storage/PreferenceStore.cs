@@ -175,7 +175,12 @@ public sealed class PreferenceStore
             // rename(2) replaces the name itself: a link planted at the target is replaced, never followed.
             File.Move(tmp, target, overwrite: true);
             tmp = null;
-            FolderSync.Flush(folder);
+            try { FolderSync.Flush(folder); }
+            catch (IOException e)
+            {
+                // The new file is in place; only its survival of a power loss is less sure on this disk.
+                Log.WarningOnce("prefs-folder-flush", $"preferences: the folder {Log.Quote(folder)} cannot be flushed after a save ({e.Message})");
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
