@@ -151,7 +151,7 @@ public sealed class Engine : IDisposable
     /// <item>the frame is drawn (draw hooks run just before and after it);</item>
     /// <item>end of frame: deferred destroys, then a requested scene load (the new scene is built, then
     /// Awake and OnEnable run in build order for its active objects), then the preference store is
-    /// written if it changed.</item>
+    /// written if it changed (at most once every five seconds of unscaled time; quitting and pausing write at once).</item>
     /// </list>
     /// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
     /// that is enabled on an active object and has not started yet. Start, FixedUpdate, Update and
@@ -323,7 +323,7 @@ public sealed class Engine : IDisposable
 
         scenes.ProcessPendingLoad();
         if (_listsDirty) Compact();
-        prefs.FlushIfDirty();
+        prefs.FlushIfDirty(time.unscaledTimeAsDouble);
     }
 
     private void Compact()
@@ -549,7 +549,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
-        prefs.FlushIfDirty();
+        prefs.Flush();
     }
 
     private bool _quitSent;
@@ -563,7 +563,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
-        prefs.FlushIfDirty();
+        prefs.Flush();
     }
 
     /// <summary>Calls a lifecycle method, logging (and counting) an exception instead of letting it end the frame.</summary>
@@ -575,7 +575,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        prefs.FlushIfDirty();
+        prefs.Flush();
         coroutines.Clear();
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();
