@@ -43,7 +43,8 @@ public sealed class ReplayBadge
 
         var hint = UiFactory.Image(ui, "Hint", HintColor, 26f, new Vector2(620f, 52f));
         hint.raycastTarget = false;
-        hint.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(620f, 52f));
+        // Under the badge, clear of the waiting screens' hints at the bottom.
+        hint.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(620f, 52f));
         var hintText = UiFactory.Label(hint.transform, "", 26f, Color.white, bold: true, "HintText");
         hintText.rectTransform.Stretch(16f, 0f, 16f, 0f);
         hintText.autoSize = true;
