@@ -229,6 +229,7 @@ public static class MatchScreens
         Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
         (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 30f), 56f, dark: true);
         var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartGameWithAds, new Vector2(240f, 72f));
+        gm.retryLabel = retry.GetComponentInChildren<LocalizationUIText>(includeInactive: true);
         retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-135f, 34f), new Vector2(240f, 72f));
         gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, gm.ExtraLife, new Vector2(240f, 72f));
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
