@@ -94,7 +94,7 @@ public partial class GameManager
 
     public void IncreaseJumps()
     {
-        totalJumps++;
+        totalJumps = Saturating.Increment(totalJumps);
         StoredKeys.TotalJumps.Set(totalJumps);
     }
 }

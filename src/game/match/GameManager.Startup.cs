@@ -23,7 +23,7 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = StoredKeys.CurrentGameBackgroundColor.Get();
+        currentGameBackgroundColor = StoredRange.Int(StoredKeys.CurrentGameBackgroundColor, 0, LastBackgroundColor);
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
             ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
@@ -45,7 +45,7 @@ public partial class GameManager
 
         // Saved progress, and this load counted.
         LoadGame();
-        totalGames++;
+        totalGames = Saturating.Increment(totalGames);
         StoredKeys.TotalGames.Set(totalGames);
 
         // A match that ended last time starts again from nothing.
@@ -136,6 +136,9 @@ public partial class GameManager
     /// </summary>
     private void ShowCourt()
     {
+        // A court the scene does not have would leave the ground undrawn: the first court, which every player has, instead.
+        if (courtSwitcher.IsAlive() && courtSwitcher.courtCount > 0)
+            courtIndex = StoredRange.Int(StoredKeys.CourtIndex, 0, courtSwitcher.courtCount - 1, outside: 0);
         courtSwitcher?.NewCourt(courtIndex);
         if (courtIndex == 0)
         {
@@ -149,13 +152,15 @@ public partial class GameManager
     /// <summary>The scene's fog as authored, before any court changed it.</summary>
     private (float start, float end) _authoredFog;
 
-    /// <summary>A stored court that is locked, or that is no court, gives way to the first court.</summary>
+    /// <summary>
+    /// A stored court that is locked gives way to the first court (a court the scene does not have is
+    /// the range check's, in <see cref="ShowCourt"/>).
+    /// </summary>
     private void KeepToAnUnlockedCourt()
     {
         int courts = courtSwitcher?.objectPool.Length ?? 0;
-        bool known = courtIndex >= 0 && courtIndex < courts;
-        if (courtIndex == 0 || (known && Shop.CoursCollider.IsUnlocked(courtIndex))) return;
-        Log.Warning($"stored court {courtIndex} is {(known ? "locked" : "not one of the " + courts + " courts")}; court 0 is shown and stored");
+        if (courtIndex <= 0 || courtIndex >= courts || Shop.CoursCollider.IsUnlocked(courtIndex)) return;
+        Log.Warning($"stored court {courtIndex} is locked; court 0 is shown and stored");
         courtIndex = 0;
         StoredKeys.CourtIndex.Set(0);
     }

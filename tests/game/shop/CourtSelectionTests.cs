@@ -117,17 +117,16 @@ public class CourtSelectionTests
 
     [Theory]
     [InlineData(4, false)]
-    [InlineData(9, false)]
-    [InlineData(-2, false)]
+    [InlineData(6, false)]
     [InlineData(4, true)]
-    public void A_stored_court_that_is_locked_or_no_court_shows_court_0_stores_0_and_logs_once(int stored, bool unlocked)
+    public void A_stored_court_that_is_locked_shows_court_0_stores_0_and_logs_once(int stored, bool unlocked)
     {
         var lines = new List<string>();
         Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Warning && message.Contains("stored court", StringComparison.Ordinal)) lines.Add(message); };
         Log.AddSink(sink);
         try
         {
-            using var f = new MatchFixture((StoredKeys.CourtIndex.name, stored), (StoredKeys.CourtUnlocked(4).name, unlocked ? 1 : 0)).Start();
+            using var f = new MatchFixture((StoredKeys.CourtIndex.name, stored), (StoredKeys.CourtUnlocked(stored).name, unlocked ? 1 : 0)).Start();
             var pool = f.Gm.GetComponent<RandomCourt>()!.objectPool;
             int shown = unlocked ? stored : 0;
             Assert.True(pool[shown]!.activeSelf);
