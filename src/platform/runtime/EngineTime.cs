@@ -34,10 +34,12 @@ public sealed class EngineTime
     /// <summary>Everything the clocks hold, so a run can be started again exactly where one stood.</summary>
     public ClockState state
     {
-        get => new(timeAsDouble, unscaledTimeAsDouble, frameCount, fixedAccumulator, _timeScale, fixedDeltaTime);
+        get => new(timeAsDouble, unscaledTimeAsDouble, frameCount, fixedAccumulator, _timeScale, fixedDeltaTime, playTimeAsDouble);
         set
         {
             (timeAsDouble, unscaledTimeAsDouble, frameCount, fixedAccumulator) = (value.time, value.unscaledTime, value.frameCount, value.fixedAccumulator);
+            // States written before the play clock existed had no pause behind them: play time was real time.
+            playTimeAsDouble = value.playTime ?? value.unscaledTime;
             timeScale = value.timeScale;
             fixedDeltaTime = value.fixedDeltaTime;
         }
@@ -60,4 +62,4 @@ public sealed class EngineTime
 }
 
 /// <summary>The clocks of an engine at one instant.</summary>
-public readonly record struct ClockState(double time, double unscaledTime, int frameCount, double fixedAccumulator, float timeScale, float fixedDeltaTime);
+public readonly record struct ClockState(double time, double unscaledTime, int frameCount, double fixedAccumulator, float timeScale, float fixedDeltaTime, double? playTime = null);
