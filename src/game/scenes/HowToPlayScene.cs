@@ -49,6 +49,7 @@ public static class HowToPlayScene
         stage.rectTransform.Anchor(Centre, new Vector2(0f, 70f), Tuning.Stage);
         var s = stage.transform;
         var demo = stage.gameObject.AddComponent<HowToPlayDemo>();
+        stage.gameObject.AddComponent<FitToScreen>();
         Part(s, "Ground", Tuning.Ground, new Vector2(0f, demo.groundY - 30f), new Vector2(Tuning.Stage.X, 60f), 16f);
         Part(s, "EnemyHalf", Tuning.EnemyHalf, new Vector2(-230f, demo.groundY - 6f), new Vector2(440f, 14f), 4f);
         Part(s, "PlayerHalf", Tuning.PlayerHalf, new Vector2(230f, demo.groundY - 6f), new Vector2(440f, 14f), 4f);
@@ -76,6 +77,7 @@ public static class HowToPlayScene
         var caption = UiFactory.Label(ui, "", 40f, UiStyle.Ink, bold: true, name: "Caption");
         caption.rectTransform.Anchor(Bottom, new Vector2(0f, 140f), new Vector2(1100f, 60f));
         caption.autoSize = true;
+        caption.gameObject.AddComponent<FitToScreen>();
         LocalizationUIText.Bind(caption, HowToPlayDemo.StepKeys[0]);
         demo.caption = caption;
         demo.dots = new Image?[HowToPlayDemo.StepKeys.Length];
