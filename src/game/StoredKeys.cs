@@ -50,6 +50,10 @@ public static class StoredKeys
     /// <summary>1 when court <paramref name="court"/> is unlocked; 0 or missing is locked.</summary>
     public static IntKey CourtUnlocked(int court) => new("courtUnlocked_" + court.ToString(CultureInfo.InvariantCulture));
 
+    // ---- first-match hints: 1 once the player has used the control ----
+    public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
+    public static readonly IntKey HintSmashLearnt = new("hintSmashLearnt");
+
     // ---- advertising ----
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>
     public static readonly StringKey RewardVideoType = new("rewardVideoType");
