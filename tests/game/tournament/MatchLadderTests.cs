@@ -27,7 +27,8 @@ public class MatchLadderTests
         Assert.Equal((2, 1, 0, 0), Stored());
         WinMatch(f);   // the very first match is tournament 1's final
         Assert.Equal((3, 2, 1, 1), Stored());
-        Assert.Equal(1, StoredKeys.AftetTournament.Get());
+        // The final set the flag; the next match's progress widget has shown the empty bar and cleared it.
+        Assert.Equal(0, StoredKeys.AftetTournament.Get());
         WinMatch(f);
         Assert.Equal((2, 1, 1, 2), Stored());
         WinMatch(f);
