@@ -29,11 +29,12 @@ public static class CommandLine
         var matches = Positive("--matches", "Stop after that many finished matches");
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
+        var scene = new Option<int?>("--scene") { Description = "Go to scene N once the match scene has started (1 between matches, 5 double reward)", HelpName = "N" };
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, scene, gallery,
         };
         pref.Validators.Add(r =>
         {
@@ -68,6 +69,7 @@ public static class CommandLine
             matches = result.GetValue(matches),
             screenshot = result.GetValue(screenshot),
             deepLink = result.GetValue(deepLink),
+            scene = result.GetValue(scene),
             gallery = result.GetValue(gallery),
         };
     }

@@ -37,7 +37,11 @@ public sealed class GameSession : IDisposable
         ExplainMatchOptions(options);
     }
 
-    public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+    public void LoadFirstScene()
+    {
+        engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+        if (!_options.gallery && _options.scene is { } scene) engine.scenes.LoadScene(scene);
+    }
 
     private void AddSink(Action<LogLevel, string> sink)
     {

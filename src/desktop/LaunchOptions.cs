@@ -13,5 +13,7 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    /// <summary>A scene to go to right after the match scene has started, which brings the long-lived managers.</summary>
+    public int? scene { get; init; }
     public bool gallery { get; init; }
 }

@@ -13,7 +13,7 @@ public static class GameScenes
     {
         TextAssets.AddAssembly(GameAssembly.Assembly);
         engine.scenes.Register(Match, "Game", BuildMatch);
-        engine.scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
+        engine.scenes.Register(BetweenMatchesScene.BuildIndex, "BetweenMatches", BetweenMatchesScene.Build);
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
     }
 

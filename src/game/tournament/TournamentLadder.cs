@@ -9,8 +9,18 @@ public static class TournamentLadder
     /// <summary>Place and opponents left of a first tournament (or of every one, in the five-opponent format).</summary>
     public static (int position, int enemiesLeft) Initial(bool fiveOpponents) => fiveOpponents ? (6, 5) : (2, 1);
 
-    /// <summary>The counters after a reset at 99 wins: the growing format's start in both formats.</summary>
-    public static LadderState AfterReset() => new(2, 1, 0, 0);
+    /// <summary>True when the ladder is due to start over from the first opponent.</summary>
+    public static bool ResetDue(int totalWins) => totalWins > ResetAfterWins;
+
+    /// <summary>
+    /// The counters after a reset at 99 wins: the format's first tournament. The tower makes the same
+    /// reset in the five-opponent format, so both agree whichever of them sees the 99th win first.
+    /// </summary>
+    public static LadderState AfterReset(bool fiveOpponents)
+    {
+        var (position, enemiesLeft) = Initial(fiveOpponents);
+        return new(position, enemiesLeft, 0, 0);
+    }
 
     /// <summary>True when the match just won was the tournament's final.</summary>
     public static bool IsFinal(int positionBeforeWin) => positionBeforeWin == 2;
