@@ -5,7 +5,8 @@ public sealed record LaunchOptions
 {
     public string? dataDir { get; init; }
     public IReadOnlyList<PrefOverride> prefs { get; init; } = [];
-    public ulong seed { get; init; }
+    /// <summary>--seed; null draws one from the clock.</summary>
+    public ulong? seed { get; init; }
     public bool headless { get; init; }
     public bool autoplay { get; init; }
     public int? frames { get; init; }
@@ -13,6 +14,8 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    /// <summary>A saved point to play again instead of the game.</summary>
+    public string? replay { get; init; }
     /// <summary>A scene to go to right after the match scene has started, which brings the long-lived managers.</summary>
     public int? scene { get; init; }
     public bool gallery { get; init; }

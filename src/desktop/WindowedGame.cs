@@ -1,3 +1,4 @@
+using HopsyRally.Platform.Runtime;
 using System.Diagnostics;
 using HopsyRally.Desktop.Audio;
 using HopsyRally.Desktop.Input;
@@ -16,13 +17,17 @@ public static class WindowedGame
 {
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        using var signals = new StopSignals();
+        // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
+        using var folder = GameSession.ClaimDataFolder(options, error, out int refused);
+        if (folder is null) return refused;
         using var window = GameWindow.Open("Hopsy Rally");
         if (window is null)
         {
             error.WriteLine(GameWindow.NoDisplayMessage);
             return 2;
         }
-        using var session = new GameSession(options, headless: false);
+        using var session = new GameSession(options, headless: false, folder);
         var engine = session.engine;
         window.Update(engine);
         using var audio = AudioDevice.Open(engine);
@@ -38,7 +43,7 @@ public static class WindowedGame
         double last = 0;
         int frames = 0;
         bool shot = false;
-        while (!engine.quitRequested)
+        while (!engine.quitRequested && !signals.requested)
         {
             window.Update(engine);
             if (engine.quitRequested) break;
@@ -59,8 +64,10 @@ public static class WindowedGame
             renderer.DrawFrame(engine);
             shot = renderer.captured;
         }
+        if (signals.requested) Log.Info($"{signals.name}: saving and stopping");
         engine.SendApplicationQuit();
         TextCache.Shared.Dispose();
+        if (signals.requested) return signals.exitCode;
         return options.screenshot is not null && !shot ? 1 : 0;
     }
 }
