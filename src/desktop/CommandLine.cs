@@ -30,12 +30,28 @@ public static class CommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
         var replay = new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" };
+        var window = new Option<(int width, int height)?>("--window")
+        {
+            Description = "Open the window at this size in pixels (default 1280x720)",
+            HelpName = "WIDTHxHEIGHT",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parts = text.Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 320
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 180)
+                    return (w, h);
+                r.AddError($"--window needs WIDTHxHEIGHT of at least 320x180, not '{text}'");
+                return null;
+            },
+        };
         var scene = new Option<int?>("--scene") { Description = "Go to scene N once the match scene has started (1 between matches, 5 double reward)", HelpName = "N" };
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, replay, scene, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, replay, scene, window, gallery,
         };
         dataDir.Validators.Add(r =>
         {
@@ -86,6 +102,7 @@ public static class CommandLine
             deepLink = result.GetValue(deepLink),
             replay = result.GetValue(replay),
             scene = result.GetValue(scene),
+            window = result.GetValue(window),
             gallery = result.GetValue(gallery),
         };
     }

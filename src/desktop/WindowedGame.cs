@@ -21,7 +21,7 @@ public static class WindowedGame
         // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
         using var folder = GameSession.ClaimDataFolder(options, error, out int refused);
         if (folder is null) return refused;
-        using var window = GameWindow.Open("Hopsy Rally");
+        using var window = GameWindow.Open("Hopsy Rally", options.window);
         if (window is null)
         {
             error.WriteLine(GameWindow.NoDisplayMessage);

@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
     private GameWindow() { }
 
     /// <summary>Opens the window, or returns null when there is no display to open it on.</summary>
-    public static GameWindow? Open(string title)
+    public static GameWindow? Open(string title, (int width, int height)? size = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -30,7 +30,8 @@ public sealed class GameWindow : IDisposable
         // No multisampling: on a software renderer it costs about a fifth of the frame budget, and the
         // game must hold 60 frames per second there too.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        var (width, height) = size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return null;
         // Escape belongs to the game (back buttons, developer keys), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);

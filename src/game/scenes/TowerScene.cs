@@ -35,7 +35,7 @@ public static class TowerScene
         /// <summary>How far in front of its floor a beaten opponent lands.</summary>
         public const float FallForward = 4.2f;
 
-        public static readonly Vector3 OverviewPosition = new(0f, 8f, -46f), OverviewTarget = new(0f, 5.5f, 0f);
+        public static readonly Vector3 OverviewPosition = new(3f, 9f, -50f), OverviewTarget = new(3f, 6.5f, 0f);
         public const float OverviewFieldOfView = 45f, FollowFieldOfView = 50f;
         public static readonly Vector3 CloseOffset = new(1.5f, 4f, -17f), InBetweenOffset = new(0.5f, 5f, -21f);
         /// <summary>What the follow cameras look at, from the player's spot: between this floor and the next.</summary>
@@ -52,7 +52,8 @@ public static class TowerScene
         public static readonly Color GroundColor = new(0.45f, 0.78f, 0.42f);
         public static readonly Color[] Floors = [new(0.98f, 0.55f, 0.35f), new(1f, 0.78f, 0.3f), new(0.45f, 0.8f, 0.5f), new(0.4f, 0.65f, 1f), new(0.75f, 0.5f, 0.95f)];
         public static readonly Color Pillar = new(0.96f, 0.94f, 0.9f), Stair = new(0.85f, 0.82f, 0.78f);
-        public static readonly Color Pole = new(0.9f, 0.9f, 0.95f), Flag = new(1f, 0.3f, 0.35f);
+        public static readonly Color Pole = new(0.9f, 0.9f, 0.95f), Flag = new(1f, 0.3f, 0.35f), Podium = new(1f, 0.8f, 0.25f);
+        public static readonly Vector3 PodiumSize = new(3.6f, 0f, 3.4f);
     }
 
     public static void Build()
@@ -71,7 +72,7 @@ public static class TowerScene
         system.characterPosition = new Vector3(0f, CharacterModels.FeetBelowCentre, 0f);
 
         var tower = Node("Tower");
-        Prop(PrimitiveType.Cube, Tuning.GroundColor, "Ground", tower.transform, new Vector3(0f, Tuning.Ground - 0.5f, 10f), new Vector3(140f, 1f, 60f));
+        Prop(PrimitiveType.Cube, Tuning.GroundColor, "Ground", tower.transform, new Vector3(0f, Tuning.Ground - 0.5f, 40f), new Vector3(320f, 1f, 200f));
         var ui = UiFactory.Canvas("TowerUi").transform;
         var emoji = new GameObject?[5];
         var markers = new GameObject?[5];
@@ -97,6 +98,7 @@ public static class TowerScene
         var between = Camera("InBetweenCamera", Tuning.OverviewPosition, Tuning.OverviewTarget, Tuning.FollowFieldOfView, 6);
         between.followOffset = Tuning.InBetweenOffset;
         between.followSmoothTime = 0.35f;
+        foreach (var camera in new[] { start, close, between }) KeepWidth(camera);
         system.startCam = start.gameObject;
         system.currentCamera = close;
         system.inBetweenCamera = between;
@@ -121,9 +123,8 @@ public static class TowerScene
         float pillar = centre.Y - size.Y - Tuning.Ground;
         if (pillar > 0.05f)
             Prop(PrimitiveType.Cube, Tuning.Pillar, "Pillar", floor.transform, new Vector3(0f, -size.Y - pillar * 0.5f, 0.2f), new Vector3(size.X - 0.6f, pillar, size.Z - 0.6f));
-        if (k < TowerPlan.Floors)
         {
-            // The stair halfway to the next floor, which the climb's first hop lands on.
+            // The stair halfway to the next floor (or to the top's podium), which the climb's first hop lands on.
             var half = Tuning.FloorStep * 0.5f;
             float stairHeight = centre.Y + half.Y - Tuning.Ground;
             Prop(PrimitiveType.Cube, Tuning.Stair, "Stair", floor.transform, new Vector3(Tuning.StairX, half.Y - stairHeight * 0.5f, 0.2f), new Vector3(Tuning.StairWidth, stairHeight, 3f));
@@ -142,10 +143,15 @@ public static class TowerScene
         return (player.transform, enemy.transform, name);
     }
 
+    /// <summary>The top: a gold podium one step above the last floor, where a champion's climb ends, with a flag.</summary>
     private static void Summit(GameObject tower)
     {
-        var top = Tuning.FirstFloor + Tuning.FloorStep * (TowerPlan.Floors - 1);
-        var pole = Node("Summit", tower, top + new Vector3(Tuning.PlatformSize.X * 0.5f - 0.5f, 0f, 1.6f));
+        var top = Tuning.FirstFloor + Tuning.FloorStep * TowerPlan.Floors;
+        var summit = Node("Summit", tower, top);
+        var size = Tuning.PodiumSize;
+        float height = top.Y - Tuning.Ground;
+        Prop(PrimitiveType.Cube, Tuning.Podium, "Podium", summit.transform, new Vector3(Tuning.PlayerX, -height * 0.5f, 0.2f), new Vector3(size.X, height, size.Z));
+        var pole = Node("Pole", summit, new Vector3(Tuning.PlayerX + size.X * 0.5f - 0.4f, 0f, 1.2f));
         Prop(PrimitiveType.Cylinder, Tuning.Pole, "Pole", pole.transform, new Vector3(0f, 2.5f, 0f), new Vector3(0.18f, 2.5f, 0.18f));
         var flag = Prop(PrimitiveType.Cube, Tuning.Flag, "Flag", pole.transform, new Vector3(-0.9f, 4.3f, 0f), new Vector3(1.7f, 1f, 0.08f), glow: true);
         flag.AddComponent<Animator>().controller = new AnimatorController("flag")
@@ -212,6 +218,16 @@ public static class TowerScene
         var anchor = rect.gameObject.AddComponent<ScreenAnchor>();
         anchor.target = target;
         anchor.offset = offset;
+    }
+
+    private static void KeepWidth(Camera camera)
+    {
+        var keep = camera.gameObject.AddComponent<KeepWidthInView>();
+        keep.view = camera;
+        keep.authoredFieldOfView = camera.fieldOfView;
+        keep.authoredFollowOffset = camera.followOffset;
+        keep.authoredPosition = Tuning.OverviewPosition;
+        keep.lookTarget = Tuning.OverviewTarget;
     }
 
     private static Camera Camera(string name, Vector3 position, Vector3 target, float fieldOfView, int priority)

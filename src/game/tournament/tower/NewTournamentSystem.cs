@@ -77,6 +77,8 @@ public class NewTournamentSystem : Behaviour
 
         ChooseFloors(p);
         Build(p, list);
+        Engine.Current.events.Emit("tower", ("position", p.position), ("totalWins", p.totalWins),
+            ("floor1", p.EntryOnFloor(1, list.Count)), ("next", list[p.EntryOnFloor(p.tournamentBegins ? 1 : p.playerFloor + 1, list.Count)].enemyName));
         if (p.tournamentBegins) StartCoroutine(BeginTournament());
         else StartCoroutine(ShowWonMatch());
     }
