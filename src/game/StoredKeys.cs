@@ -37,6 +37,8 @@ public static class StoredKeys
     // ---- collection ----
     /// <summary>The character the player wears, by its index in the character list.</summary>
     public static readonly IntKey CurrentCharaterSkin = new("currentCharaterSkin");
+    /// <summary>The character a random unlock has just unlocked, which the reveal shows.</summary>
+    public static readonly IntKey JustUnlocked = new("justUnlocked");
 
     // ---- settings ----
     public static readonly IntKey HardnessLevel = new("hardnessLevel");

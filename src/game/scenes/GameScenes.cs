@@ -3,7 +3,7 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>Every scene of the game by build index (0 match, 1 between matches, 5 double reward).</summary>
+/// <summary>Every scene of the game by build index (0 match, 1 between matches, 4 character reveal, 5 double reward).</summary>
 public static class GameScenes
 {
     public const int Match = 0;
@@ -15,6 +15,7 @@ public static class GameScenes
         engine.scenes.Register(Match, "Game", BuildMatch);
         engine.scenes.Register(BetweenMatchesScene.BuildIndex, "BetweenMatches", BetweenMatchesScene.Build);
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
+        engine.scenes.Register(RevealScene.BuildIndex, RevealScene.Name, RevealScene.Build);
     }
 
     /// <summary>The match scene brings the services object; after the first load its copy removes itself.</summary>

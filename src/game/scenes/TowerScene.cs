@@ -68,7 +68,7 @@ public static class TowerScene
         list.newtournamentModels = OpponentRoster.Build();
         system.newTournamentList = list;
         // Until the shop's catalogue dresses the tower, the player wears the match's one character.
-        system.skinModels = [CharacterModels.Template(CharacterModels.DefaultPlayer)];
+        system.skinModels = PlayerCharacters.Templates();
         system.characterPosition = new Vector3(0f, CharacterModels.FeetBelowCentre, 0f);
 
         var tower = Node("Tower");
