@@ -197,6 +197,7 @@ public sealed class TowerTests : IDisposable
     [InlineData(5, 1, 1, false)]
     [InlineData(4, 2, 2, true)]
     [InlineData(3, 3, 3, true)]
+    [InlineData(1, 5, 4, true)]   // a place no ladder gives, shown all the same: the top floor never hangs its head
     public void After_a_match_the_opponents_beaten_so_far_hang_their_heads(int position, int wins, int beaten, bool cheers)
     {
         var system = Open(position, wins)!;
