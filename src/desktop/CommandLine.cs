@@ -21,15 +21,26 @@ public static class CommandLine
             HelpName = "KEY=int:N|float:X|string:S",
             Arity = ArgumentArity.ZeroOrMore,
         };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (without it a seed is drawn from the clock and logged)", HelpName = "N" };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed every random draw (without it a seed is drawn from the clock and logged)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)) return n;
+                r.AddError($"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'");
+                return null;
+            },
+        };
         var headless = new Option<bool>("--headless") { Description = "No window and no audio; fixed 1/60 s frames; JSON-lines events on stdout" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot taps for the player and presses the controls a player would press" };
         var frames = Positive("--frames", "Stop after that many frames");
         var points = Positive("--points", "Stop after that many points");
         var matches = Positive("--matches", "Stop after that many finished matches");
-        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
+        var screenshot = NotAnOption(new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" });
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
-        var replay = new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" };
+        var replay = NotAnOption(new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" });
         var window = new Option<(int width, int height)?>("--window")
         {
             Description = "Open the window at this size in pixels (default 1280x720)",
@@ -76,9 +87,9 @@ public static class CommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
-            error.WriteLine();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            // What was wrong, one line each, and where the options are; the whole help would bury it.
+            foreach (var e in result.Errors) error.WriteLine($"hopsy-rally: {e.Message}");
+            error.WriteLine("Try 'hopsy-rally --help' for the options.");
             exitCode = 2;
             return null;
         }
@@ -109,6 +120,17 @@ public static class CommandLine
 
     private static bool IsHelpOrVersion(ParseResult result) =>
         result.Action is HelpAction || result.Action?.GetType().Name == "VersionOptionAction";
+
+    /// <summary>A file option whose value looks like another option was most likely given without its file.</summary>
+    private static Option<string> NotAnOption(Option<string> option)
+    {
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } value && value.StartsWith('-'))
+                r.AddError($"{option.Name} needs a {option.HelpName}, not the option '{value}'");
+        });
+        return option;
+    }
 
     private static Option<int?> Positive(string name, string description)
     {

@@ -5,13 +5,15 @@ using HopsyRally.Desktop.Input;
 using HopsyRally.Desktop.Rendering;
 using HopsyRally.Desktop.Text;
 using HopsyRally.Desktop.Window;
+using HopsyRally.Game.Match.Replays;
 
 namespace HopsyRally.Desktop;
 
 /// <summary>
 /// The game in its window: per frame the window is checked (size, focus, close), the engine steps
 /// by the real time that passed, and the renderer draws; raylib then waits for the frame rate target
-/// and polls the devices for the next frame. Sound is topped up after every frame.
+/// and polls the devices for the next frame. Sound is topped up after every frame. "Watch again" and
+/// <c>--replay FILE</c> play a recorded point in the same window (<see cref="ReplayViewer"/>).
 /// </summary>
 public static class WindowedGame
 {
@@ -27,6 +29,8 @@ public static class WindowedGame
             error.WriteLine(GameWindow.NoDisplayMessage);
             return 2;
         }
+        // A file that cannot be played is one line, and the game starts as it would without it.
+        var replay = options.replay is { } replayFile ? ReplayGame.Load(replayFile, error) : null;
         using var session = new GameSession(options, headless: false, folder);
         var engine = session.engine;
         window.Update(engine);
@@ -36,6 +40,16 @@ public static class WindowedGame
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
         session.LoadFirstScene();
+        if (replay is not null)
+        {
+            ReplayViewer.Play(replay, window, renderer, audio, engine, options.frames, options.screenshot);
+            bool saved = renderer.captured;
+            engine.SendApplicationQuit();
+            TextCache.Shared.Dispose();
+            return options.screenshot is not null && !saved ? 1 : 0;
+        }
+        PointRecording? watchAgain = null;
+        if (session.recorder is { } recorder) recorder.watchAgainRequested += rec => watchAgain = rec;
 
         var stop = new StopCondition(options);
         engine.events.Listen((name, _) => stop.Observe(name));
@@ -56,6 +70,13 @@ public static class WindowedGame
             shot |= renderer.captured;
             audio?.Pump();
             if (stop.Reached(frames)) break;
+            if (watchAgain is { } point)
+            {
+                watchAgain = null;
+                if (!ReplayViewer.Play(point, window, renderer, audio, engine)) engine.quitRequested = true;
+                // The game waited: the replay's time is not a frame of its own.
+                last = clock.Elapsed.TotalSeconds;
+            }
         }
         // Closing before the frame count was reached still leaves the asked-for picture.
         if (options.screenshot is { } file && !shot)

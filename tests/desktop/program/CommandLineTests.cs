@@ -52,13 +52,19 @@ public class CommandLineTests
     [InlineData("--window", "720")]
     [InlineData("--window", "100x100")]
     [InlineData("--window", "widexhigh")]
-    public void Bad_input_prints_the_usage_and_exits_2(params string[] args)
+    [InlineData("--seed", "abc")]
+    [InlineData("--screenshot", "--headless")]
+    [InlineData("--replay", "--frames", "3")]
+    public void Bad_input_says_what_was_wrong_in_a_line_points_to_the_help_and_exits_2(params string[] args)
     {
         var (o, exit, _, error) = Parse(args);
         Assert.Null(o);
         Assert.Equal(2, exit);
-        Assert.Contains("Usage:", error);
-        Assert.Contains("--pref", error);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("Try 'hopsy-rally --help' for the options.", lines[^1]);
+        Assert.All(lines[..^1], l => Assert.StartsWith("hopsy-rally: ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("Usage:", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]

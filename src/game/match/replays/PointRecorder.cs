@@ -50,7 +50,21 @@ public sealed class PointRecorder
     }
 
     /// <summary>Records the points of <paramref name="engine"/>, keeping files in <paramref name="dataFolder"/> (null: in memory only).</summary>
-    public static PointRecorder Install(Engine engine, string? dataFolder) => new(engine, dataFolder);
+    public static PointRecorder Install(Engine engine, string? dataFolder) => engine.GetSystem(e => new PointRecorder(e, dataFolder));
+
+    /// <summary>The recorder of <paramref name="engine"/>, if one was installed.</summary>
+    public static PointRecorder? Of(Engine engine) => engine.FindSystem<PointRecorder>();
+
+    /// <summary>Raised by "watch again": the program that can show a replay plays this one.</summary>
+    public event Action<PointRecording>? watchAgainRequested;
+
+    /// <summary>There is a point to watch again and something that can show it.</summary>
+    public bool canWatchAgain => last is not null && watchAgainRequested is not null;
+
+    public void RequestWatchAgain()
+    {
+        if (last is { } rec) watchAgainRequested?.Invoke(rec);
+    }
 
     private void OnSceneBuilding(int index, string name)
     {

@@ -60,6 +60,8 @@ public sealed class ReplayFrames(PointRecording rec, Engine engine)
     private GameObject? _standIn;
 
     public int played { get; private set; }
+    /// <summary>The recording's frames.</summary>
+    public int total { get; } = rec.frameCount;
 
     private bool Covered(int frame) => rec.adCovered.Any(s => s.Contains(frame));
     public bool finished { get; private set; }
