@@ -36,7 +36,7 @@ public class GetTournamentProgress : Behaviour
 
     public void FillMe()
     {
-        fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat);
+        fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat, TournamentFormat.FiveOpponents);
         if (StoredKeys.AftetTournament.isOn)
         {
             fillme = 0f;

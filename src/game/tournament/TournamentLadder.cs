@@ -51,12 +51,13 @@ public static class TournamentLadder
     public static LadderState Wrapped(LadderState s) => s with { totalWins = 0, position = 3, enemiesLeft = 2 };
 
     /// <summary>
-    /// The progress bar's fraction (x − opponents left) / x, with x = tournaments won + 1, at most 5. It is
-    /// not clamped here; the bar clamps what it draws.
+    /// The progress bar's fraction (x − opponents left) / x, with x = tournaments won + 1, at most 5. Five
+    /// opponents a tournament make x 5 from the first one on; the growing rule would leave their bar empty
+    /// for four tournaments. It is not clamped here; the bar clamps what it draws.
     /// </summary>
-    public static float ProgressFraction(int tournamentsWon, int enemiesLeft)
+    public static float ProgressFraction(int tournamentsWon, int enemiesLeft, bool fiveOpponents = false)
     {
-        int x = Math.Min(Math.Max(tournamentsWon, 0) + 1, 5);
+        int x = fiveOpponents ? 5 : Math.Min(Math.Max(tournamentsWon, 0) + 1, 5);
         return (x - enemiesLeft) / (float)x;
     }
 }
