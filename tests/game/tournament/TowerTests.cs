@@ -67,6 +67,18 @@ public sealed class TowerTests : IDisposable
         Assert.Empty(_warnings);
     }
 
+    [Fact]
+    public void The_double_reward_scene_leads_to_the_tower_too()
+    {
+        StoredKeys.NewTournament.Set(1);
+        StoredKeys.PlayerTournamentPosition.Set(4);
+        StoredKeys.TotalWins.Set(2);
+        _engine.scenes.LoadImmediately(DoubleRewardScene.BuildIndex);
+        _run.RunSeconds(DoubleRewardScene.Tuning.Seconds + 0.1f);
+        Assert.Equal(BetweenMatchesScene.BuildIndex, _engine.scenes.activeSceneIndex);
+        Assert.NotNull(GameObject.FindObjectOfType<NewTournamentSystem>());
+    }
+
     [Theory]
     [InlineData(3, 1)]    // a growing-format place: floor 1 would be entry −2
     [InlineData(2, 2)]
