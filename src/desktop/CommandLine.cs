@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using HopsyRally.Desktop.Window;
 
 namespace HopsyRally.Desktop;
 
@@ -50,10 +51,10 @@ public static class CommandLine
                 var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
                 var parts = text.Split('x');
                 if (parts.Length == 2
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 320
-                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 180)
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= WindowState.MinWidth and <= WindowState.MaxSide
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= WindowState.MinHeight and <= WindowState.MaxSide)
                     return (w, h);
-                r.AddError($"--window needs WIDTHxHEIGHT of at least 320x180, not '{text}'");
+                r.AddError($"--window needs WIDTHxHEIGHT from {WindowState.MinWidth}x{WindowState.MinHeight} to {WindowState.MaxSide}x{WindowState.MaxSide}, not '{text}'");
                 return null;
             },
         };

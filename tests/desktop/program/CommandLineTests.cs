@@ -51,6 +51,7 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--window", "720")]
     [InlineData("--window", "100x100")]
+    [InlineData("--window", "640x200")]
     [InlineData("--window", "widexhigh")]
     [InlineData("--seed", "abc")]
     [InlineData("--screenshot", "--headless")]
