@@ -51,6 +51,10 @@ public static class StoredKeys
     public static readonly IntKey UserSetsLanguage = new("userSetsLanguage");
     public static readonly IntKey CurrentLanguageId = new("currentLanguageID");
 
+    // ---- first-match hints: 1 once the player has used the control ----
+    public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
+    public static readonly IntKey HintSmashLearnt = new("hintSmashLearnt");
+
     // ---- advertising ----
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>
     public static readonly StringKey RewardVideoType = new("rewardVideoType");

@@ -34,6 +34,7 @@ public static class MatchScreens
 
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
+        BuildFirstMatchHints(ui);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
@@ -77,6 +78,22 @@ public static class MatchScreens
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
         control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildFirstMatchHints(Transform ui)
+    {
+        var hints = ui.gameObject.AddComponent<Match.Screens.FirstMatchHints>();
+        GameObject Hint(string name, string key)
+        {
+            var pill = Pill(ui, name, new Vector2(520f, 76f), Bottom, new Vector2(0f, 48f), T.HintColor);
+            var text = Label(pill, "Text", key, 36f, Color.white, bold: true);
+            text.rectTransform.Stretch(16f, 0f, 16f, 0f);
+            text.autoSize = true;
+            pill.gameObject.SetActive(false);
+            return pill.gameObject;
+        }
+        hints.jumpHint = Hint("JumpHint", "TapToJump");
+        hints.smashHint = Hint("SmashHint", "TapAtNetToSmash");
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
