@@ -15,9 +15,10 @@ public static class TournamentProgressAuthoring
 {
     public static class Tuning
     {
-        public static readonly Vector2 Size = new(300f, 64f);
+        /// <summary>Narrow enough to stay clear of the corner buttons on an upright phone.</summary>
+        public static readonly Vector2 Size = new(240f, 64f);
         public static readonly Vector2 Position = new(0f, -26f);
-        public static readonly Vector2 BarSize = new(180f, 20f);
+        public static readonly Vector2 BarSize = new(124f, 20f);
         public static readonly Color Back = new(0.12f, 0.16f, 0.3f, 0.72f);
         public static readonly Color Cup = new(1f, 0.8f, 0.2f);
         public static readonly Color Fill = new(1f, 0.72f, 0.15f);

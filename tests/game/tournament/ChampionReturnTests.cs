@@ -23,6 +23,17 @@ public class ChampionReturnTests
         return celebrated;
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_new_installations_first_match_shows_an_empty_bar_and_no_tournament_won(int format)
+    {
+        using var f = new MatchFixture(("newTournament", format)).Start();
+        var widget = GameObject.FindObjectOfType<HopsyRally.Game.Tournament.GetTournamentProgress>()!;
+        Assert.True(widget.gameObject.activeInHierarchy);
+        Assert.Equal((0f, "0"), (widget.progressBar!.fillAmount, widget.level!.text));
+    }
+
     [Fact]
     public void The_champion_celebrates_once_per_tournament_won_over_two_tournaments()
     {
