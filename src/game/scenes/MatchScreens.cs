@@ -35,6 +35,7 @@ public static class MatchScreens
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
         BuildFirstMatchHints(ui);
+        BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
@@ -78,6 +79,21 @@ public static class MatchScreens
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
         control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildBallMarker(Canvas canvas)
+    {
+        var follower = canvas.gameObject.AddComponent<Match.Screens.BallOffScreenMarker>();
+        follower.canvas = canvas;
+        var marker = UiFactory.Image(canvas.transform, "BallMarker", RallyTuning.BallColor, 30f, new Vector2(60f, 60f));
+        marker.shadowColor = UiStyle.Shadow;
+        marker.raycastTarget = false;
+        marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
+        marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var arrow = UiFactory.Label(marker.transform, "\u25B2", 30f, UiStyle.Ink, bold: true, "Arrow");
+        arrow.rectTransform.Stretch();
+        marker.gameObject.SetActive(false);
+        follower.marker = marker.rectTransform;
     }
 
     private static void BuildFirstMatchHints(Transform ui)
