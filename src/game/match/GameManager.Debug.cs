@@ -67,7 +67,7 @@ public partial class GameManager
         }
         // Every desktop player has a keyboard: the keys act only in developer mode, never while the
         // game is paused, and never while a text field takes the typing.
-        if (!isDebug || Time.paused || TypingInAField()) return;
+        if (!isDebug || !Court.Courts.DeveloperMode.IsOn) return;
         if (Input.GetKeyDown(KeyCode.D))
         {
             PlayerPrefs.DeleteAll();
@@ -99,8 +99,6 @@ public partial class GameManager
         }
         if (Input.GetKeyDown(KeyCode.E)) IncreaseScore(0);
     }
-
-    private static bool TypingInAField() => Engine.Current.FindSystem<UiSystem>()?.focusedField is not null;
 
     // ---- the panel ----
 

@@ -92,7 +92,7 @@ public static class HowToPlayScene
         stage.gameObject.AddComponent<Button>().onClick.AddListener(demo.Next);
 
         Button(ui, "BackButton", "Back", UiStyle.InkSoft, loader.InstantReload, new Vector2(-170f, 24f));
-        Button(ui, "PracticeButton", "Practice", UiStyle.Good, scenes.LoadNextScene, new Vector2(170f, 24f));
+        Button(ui, "PracticeButton", "Practice", UiStyle.Good, scenes.ReloadScenes, new Vector2(170f, 24f));
     }
 
     private static Image Part(Transform parent, string name, Color color, Vector2 at, Vector2 size, float radius)

@@ -49,6 +49,7 @@ public static class MatchScreens
         var tutorial = Screen(ui, "TutorialScreen", true);
         gm.tutorialScreen = tutorial.gameObject;
         ServeControl(tutorial, gm.StartGame);
+        TournamentProgressAuthoring.Build(tutorial.transform);
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);

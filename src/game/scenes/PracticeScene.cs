@@ -23,8 +23,8 @@ namespace HopsyRally.Game.Scenes;
 public static class PracticeScene
 {
     public const string Name = SceneManagerScript.JoystickScene;
-    /// <summary>After the how-to-play scene, so its "next scene" is the practice.</summary>
-    public const int BuildIndex = 4;
+    /// <summary>Its build index; the game reaches it by its name.</summary>
+    public const int BuildIndex = 6;
 
     public static void Build()
     {

@@ -68,8 +68,13 @@ public class DeveloperModeTests
         using var f = new MatchFixture((StoredKeys.IsDebug.name, 1)).Start();
         f.Gm.ShowDebugPanel();
         f.Gm.hexColorField!.ActivateInputField();
-        Key(f, KeyCode.I);
+        // "#cc…" and "violet" are colours, not commands.
+        foreach (var key in new[] { KeyCode.I, KeyCode.C, KeyCode.X, KeyCode.E })
+            Key(f, key);
         Assert.NotEqual(5, StoredKeys.HardnessLevel.Get());
+        Assert.False(f.Gm.destroyCourt!.cameraDollyTrack!.activeSelf);
+        Assert.Equal(1f, f.engine.time.timeScale);
+        Assert.Equal(0, f.Gm.enemyWins);
     }
 
     [Theory]
