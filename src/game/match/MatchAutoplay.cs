@@ -26,6 +26,7 @@ public sealed class MatchAutoplay : IInputSource
     private double _lastPress = double.MinValue, _seenSince = -1;
     private GameObject? _seen;
     private bool _releaseNext;
+    private System.Numerics.Vector2 _pressedAt;
     private bool _extraLifeTaken;
 
     private MatchAutoplay(Engine engine) => _engine = engine;
@@ -50,6 +51,9 @@ public sealed class MatchAutoplay : IInputSource
     {
         if (_releaseNext)
         {
+            // Released where it was pressed: a control clicks only when both happen over it, and in a
+            // window the mouse, which reported first, may rest anywhere.
+            state.pointerPosition = _pressedAt;
             state.ReportPointer(false, false, true);
             _releaseNext = false;
             return;
@@ -106,7 +110,7 @@ public sealed class MatchAutoplay : IInputSource
         var rect = control.GetComponent<RectTransform>();
         if (rect is null) return;
         _lastPress = now;
-        state.pointerPosition = rect.screenRect.center;
+        state.pointerPosition = _pressedAt = rect.screenRect.center;
         state.ReportPointer(true, true, false);
         _releaseNext = true;
     }
