@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using HopsyRally.Game.Services;
 
 namespace HopsyRally.Desktop;
 
@@ -29,11 +30,24 @@ public static class CommandLine
         var matches = Positive("--matches", "Stop after that many finished matches");
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
+        var consent = new Option<ConsentAnswer?>("--consent")
+        {
+            Description = "Answer the first start's consent screens (headless and autoplay runs; --autoplay alone refuses)",
+            HelpName = "accept|refuse",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (string.Equals(text, "accept", StringComparison.Ordinal)) return ConsentAnswer.Accept;
+                if (string.Equals(text, "refuse", StringComparison.Ordinal)) return ConsentAnswer.Refuse;
+                r.AddError($"--consent needs accept or refuse, not '{text}'");
+                return null;
+            },
+        };
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, consent, gallery,
         };
         pref.Validators.Add(r =>
         {
@@ -68,6 +82,7 @@ public static class CommandLine
             matches = result.GetValue(matches),
             screenshot = result.GetValue(screenshot),
             deepLink = result.GetValue(deepLink),
+            consent = result.GetValue(consent),
             gallery = result.GetValue(gallery),
         };
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Game.Services;
+using HopsyRally.Platform.Services.Analytics;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Desktop;
@@ -33,8 +35,11 @@ public sealed class GameSession : IDisposable
         engine.prefs.FlushIfDirty();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
+        // The run's answer first: the autoplay bot answers only when the command line did not.
+        if (options.consent is { } answer) ConsentAnswers.Set(engine, answer);
         if (options.autoplay) MatchAutoplay.Install(engine);
-        ExplainMatchOptions(options);
+        if (options.deepLink is { } link && AnalyticsServices.Of(engine).analytics.DeliverDeepLink(link))
+            Log.Info("--deep-link: handed to the analytics service");
     }
 
     public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
@@ -66,12 +71,6 @@ public sealed class GameSession : IDisposable
         {
             Log.Warning($"cannot write the log file in '{dataDir}' ({e.Message}); logging to standard error only");
         }
-    }
-
-    private static void ExplainMatchOptions(LaunchOptions options)
-    {
-        if (options.deepLink is { } link)
-            Log.Info($"--deep-link {link}: delivered to the analytics service once it exists");
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using HopsyRally.Game.Services;
+
 namespace HopsyRally.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,5 +15,6 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    public ConsentAnswer? consent { get; init; }
     public bool gallery { get; init; }
 }

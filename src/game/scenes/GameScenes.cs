@@ -17,10 +17,15 @@ public static class GameScenes
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
     }
 
-    /// <summary>The match scene brings the services object; after the first load its copy removes itself.</summary>
+    /// <summary>
+    /// The match scene brings the consent record with its screens and the services object; after the first
+    /// load their copies remove themselves.
+    /// </summary>
     private static void BuildMatch()
     {
-        AnalyticsSetup.Create();
+        ServiceScreens.BuildConsent();
+        var services = AnalyticsSetup.Create();
+        ServiceScreens.BuildRatePrompt(services.GetComponent<RatePrompt>()!);
         MatchScene.Build();
     }
 }
