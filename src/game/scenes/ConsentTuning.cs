@@ -10,7 +10,7 @@ public static class ConsentTuning
     public const int ConsentSortingOrder = 800, RatePromptSortingOrder = 700;
     /// <summary>At most 640 wide, so the windows fit a portrait window too.</summary>
     public static readonly Vector2 FirstWindow = new(640f, 480f), InfoWindow = new(640f, 480f), SettingsWindow = new(640f, 500f), WarningWindow = new(620f, 400f);
-    public static readonly Vector2 RateWindow = new(600f, 330f);
+    public static readonly Vector2 RateWindow = new(600f, 380f);
     public static readonly Vector2 WideButton = new(280f, 76f), Button = new(250f, 68f), LinkButton = new(240f, 44f);
     public static readonly Color Backdrop = new(0.05f, 0.07f, 0.16f, 0.72f);
     public static readonly Color RowColor = new(0.94f, 0.96f, 0.99f);

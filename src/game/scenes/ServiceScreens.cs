@@ -109,8 +109,7 @@ public static class ServiceScreens
         var window = Window(ui, "RateWindow", C.RateWindow);
         window.gameObject.SetActive(true);
         Title(window, "Rate_Title");
-        var stars = UiFactory.Label(window.transform, "★★★★★", 54f, new Color(1f, 0.72f, 0.15f), bold: true, name: "Stars");
-        stars.rectTransform.Anchor(Top, new Vector2(0f, -96f), new Vector2(400f, 70f));
+        Body(window, "Text", "Rate_Text", -90f, 80f);
         Button(window, "RateButton", "Rate_Yes", UiStyle.Good, prompt.ClickedRate, C.WideButton)
             .rectTransform.Anchor(Bottom, new Vector2(0f, 96f), C.WideButton);
         Button(window, "LaterButton", "Rate_Later", UiStyle.Secondary, prompt.ClickedLater, C.LinkButton)
