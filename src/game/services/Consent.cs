@@ -212,7 +212,8 @@ public sealed class Consent : Behaviour, IConsentScreens
     /// </summary>
     private void ApplyAdPrivacy()
     {
-        if (AnalyticsManager.theAnalyticsInstance?.mediation is not { } ads) return;
+        // The engine's service itself: at start the services object may not hold its slot yet.
+        var ads = AdServices.Mediation(Engine.Current);
         if (data.personalisedAds)
         {
             ads.SetHasUserConsent(true);

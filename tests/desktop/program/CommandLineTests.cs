@@ -15,7 +15,7 @@ public class CommandLineTests
     {
         var (o, _, _, _) = Parse("--data-dir", "/tmp/x", "--pref", "a=int:3", "--pref", "b=float:0.5", "--pref", "c=string:hi there",
             "--seed", "42", "--headless", "--autoplay", "--frames", "10", "--points", "2", "--matches", "1",
-            "--screenshot", "shot.png", "--deep-link", "hopsy://open?x=1", "--gallery");
+            "--screenshot", "shot.png", "--deep-link", "hopsy://open?x=1", "--consent", "refuse", "--gallery");
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal([new PrefOverride("a", "int", "3"), new PrefOverride("b", "float", "0.5"), new PrefOverride("c", "string", "hi there")], o.prefs);
@@ -24,6 +24,8 @@ public class CommandLineTests
         Assert.Equal((10, 2, 1), (o.frames, o.points, o.matches));
         Assert.Equal("shot.png", o.screenshot);
         Assert.Equal("hopsy://open?x=1", o.deepLink);
+        Assert.Equal(HopsyRally.Game.Services.ConsentAnswer.Refuse, o.consent);
+        Assert.Equal(HopsyRally.Game.Services.ConsentAnswer.Accept, Parse("--consent", "accept").options!.consent);
     }
 
     [Fact]
@@ -47,6 +49,8 @@ public class CommandLineTests
     [InlineData("--pref", "k=bool:true")]
     [InlineData("--pref", "=int:1")]
     [InlineData("--data-dir")]
+    [InlineData("--consent", "yes")]
+    [InlineData("--consent")]
     public void Bad_input_prints_the_usage_and_exits_2(params string[] args)
     {
         var (o, exit, _, error) = Parse(args);
@@ -62,7 +66,7 @@ public class CommandLineTests
         var (o, exit, output, _) = Parse("--help");
         Assert.Null(o);
         Assert.Equal(0, exit);
-        foreach (var name in new[] { "--data-dir", "--pref", "--seed", "--headless", "--autoplay", "--frames", "--points", "--matches", "--screenshot", "--deep-link", "--gallery" })
+        foreach (var name in new[] { "--data-dir", "--pref", "--seed", "--headless", "--autoplay", "--frames", "--points", "--matches", "--screenshot", "--deep-link", "--consent", "--gallery" })
             Assert.Contains(name, output);
     }
 

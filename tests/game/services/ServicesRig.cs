@@ -56,6 +56,13 @@ public sealed class ServicesRig : IDisposable
         var gm = Gm;
         if (gm.tutorialScreen!.activeInHierarchy) gm.StartGame(); else gm.StartRoundCanvas();
         runner.RunFrames(1);
+        PlayPointAfterServe(ID);
+    }
+
+    /// <summary>Gives side <paramref name="ID"/> the point of a rally already served.</summary>
+    public void PlayPointAfterServe(int ID)
+    {
+        var gm = Gm;
         var volume = GameObject.FindObjectsOfType<ScorePoint>().First(s => s.playerID == ID);
         MatchFixture.Trigger(volume, gm.ballObject!.GetComponent<Platform.Physics.Collider>()!);
         if (gm.playerWins < 3 && gm.enemyWins < 3)
