@@ -11,8 +11,17 @@ namespace HopsyRally.Desktop.Window;
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
-    public const string NoDisplayMessage =
-        "hopsy-rally: cannot open a window (no display). Run with --headless, or under a virtual display: xvfb-run -a hopsy-rally";
+    /// <summary>What to say without a display, naming the command that started this program.</summary>
+    public static string NoDisplayMessage =>
+        $"hopsy-rally: cannot open a window (no display). Run with --headless, or under a virtual display: xvfb-run -a {ThisCommand()}";
+
+    private static string ThisCommand()
+    {
+        var path = Environment.ProcessPath ?? "hopsy-rally";
+        // Started as "dotnet hopsy-rally.dll": the same again.
+        if (Path.GetFileNameWithoutExtension(path) == "dotnet") return $"\"{path}\" \"{typeof(GameWindow).Assembly.Location}\"";
+        return path.Contains(' ', StringComparison.Ordinal) ? $"\"{path}\"" : path;
+    }
 
     private bool _paused;
     private bool _everFocused;

@@ -23,7 +23,7 @@ public partial class GameManager
     public void IncreaseDollarAmount(int amount)
     {
         if (!CurrencyOn || amount <= 0) return;
-        dollarsInThisGame += amount;
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, amount);
     }
 
     /// <summary>A won match hides the balance while the win is celebrated.</summary>
@@ -46,10 +46,12 @@ public partial class GameManager
     public void DoubleDollars()
     {
         if (!TakeReward()) return;
-        dollarsInThisGame = 2 * dollarsInThisGame;
-        currencyDollars += dollarsInThisGame;
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, dollarsInThisGame);
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
         StoredKeys.CurrencyDollars.Set(currencyDollars);
         StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
+        // The panel shows what the balance just gained, not the amount before doubling.
+        if (dollarsWon.IsAlive()) dollarsWon.text = DollarText(dollarsInThisGame);
         ShowClaimedBalance();
         StartCoroutine(ShowMatchupScreenAfter2s());
     }
@@ -58,7 +60,7 @@ public partial class GameManager
     public void MarrowDoubleDollarAmount()
     {
         if (!TakeReward()) return;
-        currencyDollars += dollarsInThisGame;
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
         StoredKeys.CurrencyDollars.Set(currencyDollars);
         ShowClaimedBalance();
         ShowIntertistialAndMoveOn();

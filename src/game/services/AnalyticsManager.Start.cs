@@ -79,6 +79,8 @@ public partial class AnalyticsManager
             if (gateOpen) FinaliseAnalytics();
             else Log.Info("analytics: waiting for the player's consent before anything is reported");
         });
+        // A replay of a point neither reminds nor asks for a rating.
+        if (Engine.Current.isReplay) return;
         GetComponent<MobileNotificationManager>()?.Begin();
         GetComponent<RatePrompt>()?.Begin();
         AppTrackingPrompt.Request();

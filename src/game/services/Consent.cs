@@ -60,6 +60,8 @@ public sealed class Consent : Behaviour, IConsentScreens
             settings.SetActiveIfAlive(true);
             return;
         }
+        // A replay plays a point of a player who had passed the screens; it shows them not, and reports nothing.
+        if (Engine.Current.isReplay) return;
         gdprCanvas.SetActiveIfAlive(true);
         firstWindow.SetActiveIfAlive(true);
         if (ConsentAnswers.Get(Engine.Current) is { } answer) Answer(answer);

@@ -52,7 +52,7 @@ public sealed class RatePrompt : Behaviour
         if (gm is null || gm.gameStarted || !Shown(gm.tutorialScreen)) return false;
         if (Shown(gm.skinOfferAtStartCanvas) || Shown(gm.settingsPanel) || Shown(gm.dificultyPanel)) return false;
         if (PersistentData.Instance is { } record && !record.hasAccepted) return false;
-        if (GameObject.Find(AnalyticsManager.ConsentObjectName)?.GetComponent<Consent>() is { isShowing: true }) return false;
+        if (ServiceOverlays.anyShowing) return false;
         return Engine.Current.FindSystem<IAdMediation>() is not LocalAdMediation { showing: not null };
     }
 

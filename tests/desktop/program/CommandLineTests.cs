@@ -51,13 +51,19 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--consent", "yes")]
     [InlineData("--consent")]
-    public void Bad_input_prints_the_usage_and_exits_2(params string[] args)
+    [InlineData("--seed", "abc")]
+    [InlineData("--screenshot", "--headless")]
+    [InlineData("--replay", "--frames", "3")]
+    public void Bad_input_says_what_was_wrong_in_a_line_points_to_the_help_and_exits_2(params string[] args)
     {
         var (o, exit, _, error) = Parse(args);
         Assert.Null(o);
         Assert.Equal(2, exit);
-        Assert.Contains("Usage:", error);
-        Assert.Contains("--pref", error);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("Try 'hopsy-rally --help' for the options.", lines[^1]);
+        Assert.All(lines[..^1], l => Assert.StartsWith("hopsy-rally: ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("Usage:", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -78,5 +84,41 @@ public class CommandLineTests
     public void Stored_value_overrides_parse(string assignment, string key, string type, string text)
     {
         Assert.Equal(new PrefOverride(key, type, text), PrefOverride.TryParse(assignment, out _));
+    }
+
+    /// <summary>Data folders no run can use: refused before anything starts.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("saves\0elsewhere")]
+    public void A_data_folder_value_that_names_no_folder_is_a_usage_error(string dir)
+    {
+        var (o, exit, _, error) = Parse("--headless", "--frames", "1", "--data-dir", dir);
+        Assert.Null(o);
+        Assert.Equal(2, exit);
+        Assert.Contains("--data-dir", error.Split('\n')[0]);
+    }
+
+    /// <summary>Headless, nobody taps unless the bot does: a run that waits for points would never end.</summary>
+    [Theory]
+    [InlineData(2, "--headless", "--points", "3")]
+    [InlineData(2, "--headless", "--matches", "1")]
+    [InlineData(2, "--headless", "--frames", "600", "--points", "1")]
+    [InlineData(0, "--headless", "--autoplay", "--points", "3")]
+    [InlineData(0, "--headless", "--frames", "60")]
+    [InlineData(0, "--points", "3")]
+    public void Headless_points_or_matches_need_the_bot(int expected, params string[] args)
+    {
+        var (o, exit, _, error) = Parse(args);
+        Assert.Equal(expected, exit);
+        Assert.Equal(expected == 0, o is not null);
+        if (expected != 0) Assert.Contains("--autoplay", error.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void Without_seed_no_seed_is_chosen_by_the_command_line()
+    {
+        Assert.Null(Parse("--headless").options!.seed);
+        Assert.Equal(0ul, Parse("--seed", "0").options!.seed);
     }
 }

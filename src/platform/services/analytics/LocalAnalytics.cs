@@ -86,7 +86,7 @@ public sealed class LocalAnalytics
     {
         if (!IsAcceptableLink(text, out var why))
         {
-            Log.Warning($"deep link refused: {why}");
+            Log.Warning($"deep link {Log.Quote(text)} refused: {why}");
             return false;
         }
         _services.Post(() =>
@@ -109,8 +109,7 @@ public sealed class LocalAnalytics
         if (text.Any(char.IsControl)) { why = "it holds control characters"; return false; }
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc || string.IsNullOrEmpty(uri.Scheme) || uri.Scheme.Length < 2)
         {
-            // Quoted through the JSON-safe form so a strange link cannot forge log lines.
-            why = $"'{System.Text.Json.JsonEncodedText.Encode(text)}' is not a URL";
+            why = "it is not a URL";
             return false;
         }
         return true;
