@@ -19,13 +19,15 @@ public static class GameScenes
 
     /// <summary>
     /// The match scene brings the consent record with its screens and the services object; after the first
-    /// load their copies remove themselves.
+    /// load the record is not built again and the services object's copy removes itself.
     /// </summary>
     private static void BuildMatch()
     {
-        ServiceScreens.BuildConsent();
+        // Every point reloads this scene; the screens of the services already running are not built again.
+        if (PersistentData.Instance is null) ServiceScreens.BuildConsent();
+        bool servicesRunning = AnalyticsManager.theAnalyticsInstance is not null;
         var services = AnalyticsSetup.Create();
-        ServiceScreens.BuildRatePrompt(services.GetComponent<RatePrompt>()!);
+        if (!servicesRunning) ServiceScreens.BuildRatePrompt(services.GetComponent<RatePrompt>()!);
         MatchScene.Build();
     }
 }
