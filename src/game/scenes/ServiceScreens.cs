@@ -38,7 +38,7 @@ public static class ServiceScreens
         var ageRow = Row(first, "AgeRow", -214f);
         consent.toggleAge = UiFactory.Switch(ageRow.transform, false, name: "ToggleAge");
         PlaceSwitch(consent.toggleAge);
-        RowLabel(ageRow, "AgeLabel", "Consent_Age");
+        consent.rows.Add((Rect(consent.toggleAge), [RowLabel(ageRow, "AgeLabel", "Consent_Age")]));
         var play = Button(first, "PlayButton", "Play", UiStyle.Good, consent.ClickedPlay, C.WideButton);
         play.rectTransform.Anchor(Bottom, new Vector2(0f, 88f), C.WideButton);
         consent.playButton = play;
@@ -72,10 +72,11 @@ public static class ServiceScreens
         see.autoSize = true;
         see.rectTransform.Stretch(24f, 8f, 130f, 58f);
         consent.seePersonalisedAds = LocalizationUIText.Bind(see, Consent.PersonalisedOnKey);
+        consent.rows.Add((Rect(consent.togglePersonalisedAds), [adsLabel, see]));
         var analyticsRow = Row(third, "AnalyticsRow", -226f);
         consent.toggleAnalytics = UiFactory.Switch(analyticsRow.transform, true, name: "ToggleAnalytics");
         PlaceSwitch(consent.toggleAnalytics);
-        RowLabel(analyticsRow, "AnalyticsLabel", "Analytics");
+        consent.rows.Add((Rect(consent.toggleAnalytics), [RowLabel(analyticsRow, "AnalyticsLabel", "Analytics")]));
         var settingsPlay = Button(third, "PlayButton", "Play", UiStyle.Good, consent.ClickedPlay, C.WideButton);
         settingsPlay.rectTransform.Anchor(Bottom, new Vector2(0f, 84f), C.WideButton);
         consent.settingsPlayButton = settingsPlay.gameObject;
@@ -164,6 +165,8 @@ public static class ServiceScreens
         LocalizationUIText.Bind(t, key);
         return t;
     }
+
+    private static RectTransform Rect(Toggle toggle) => toggle.GetComponent<RectTransform>()!;
 
     private static void PlaceSwitch(Toggle toggle) =>
         toggle.GetComponent<RectTransform>()!.Anchor(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(84f, 44f));

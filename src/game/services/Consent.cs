@@ -28,6 +28,9 @@ public sealed class Consent : Behaviour, IConsentScreens
     public GameObject? settingsPlayButton, settingsSaveButton;
     public LocalizationUIText? seePersonalisedAds;
 
+    /// <summary>The rows of a switch and its texts, mirrored for a language read from right to left.</summary>
+    public readonly List<(RectTransform toggle, Text[] labels)> rows = new();
+
     /// <summary>The age toggle's own state.</summary>
     public bool ageConfirmed { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class Consent : Behaviour, IConsentScreens
     protected override void Start()
     {
         if (!isOwner) return;
+        FollowReadingDirection();
         toggleAge?.onValueChanged.AddListener(on =>
         {
             ageConfirmed = on;
@@ -120,6 +124,7 @@ public sealed class Consent : Behaviour, IConsentScreens
         // The overlay outlives scene loads; a language chosen since it was built shows now.
         if (gdprCanvas.IsAlive())
             foreach (var label in gdprCanvas.GetComponentsInChildren<LocalizationUIText>(includeInactive: true)) label.SetNewText();
+        FollowReadingDirection();
         SetTogglesFromRecord();
         ShowSettingsButtons();
         thirdWindow.SetActiveIfAlive(true);
@@ -223,6 +228,27 @@ public sealed class Consent : Behaviour, IConsentScreens
             ads.SetDoNotSell(true);
         }
         else ads.SetHasUserConsent(false);
+    }
+
+    /// <summary>Right to left: the texts stand at the right, the switch at the left.</summary>
+    private void FollowReadingDirection()
+    {
+        bool rtl = LocalizationManager.Instance is { } texts && GameLanguages.IsRightToLeft(texts.currentLanguageID);
+        foreach (var (toggle, labels) in rows)
+        {
+            var side = new System.Numerics.Vector2(rtl ? 0f : 1f, 0.5f);
+            toggle.Anchor(side, new System.Numerics.Vector2(rtl ? 24f : -24f, 0f), toggle.sizeDelta);
+            foreach (var label in labels)
+            {
+                label.alignment = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+                var (min, max) = (label.rectTransform.offsetMin, label.rectTransform.offsetMax);
+                // The wide gap (beside the switch) moves to the other side.
+                float left = min.X, right = -max.X;
+                if (rtl == left < right) (left, right) = (right, left);
+                label.rectTransform.offsetMin = new System.Numerics.Vector2(left, min.Y);
+                label.rectTransform.offsetMax = new System.Numerics.Vector2(-right, max.Y);
+            }
+        }
     }
 
     private void SetTogglesFromRecord()
