@@ -85,7 +85,11 @@ public sealed class GameSession : IDisposable
     /// <summary>A different seed for every launch: the clock's milliseconds.</summary>
     private static ulong ClockSeed() => (ulong)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+    public void LoadFirstScene()
+    {
+        engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+        if (!_options.gallery && _options.scene is { } scene) engine.scenes.LoadScene(scene);
+    }
 
     private void AddSink(Action<LogLevel, string> sink)
     {

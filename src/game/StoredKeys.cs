@@ -31,6 +31,14 @@ public static class StoredKeys
     public static readonly IntKey TotalTournamentsWon = new("totalTournamentsWon");
     public static readonly IntKey AftetTournament = new("aftetTournament");
     public static readonly IntKey TrophyNumber = new("trophyNumber");
+    /// <summary>Written by the tower before a final (1) and after it (0); nothing reads it back.</summary>
+    public static readonly IntKey PrepareForWin = new("prepareForWin");
+
+    // ---- collection ----
+    /// <summary>The character the player wears, by its index in the character list.</summary>
+    public static readonly IntKey CurrentCharaterSkin = new("currentCharaterSkin");
+    /// <summary>The character a random unlock has just unlocked, which the reveal shows.</summary>
+    public static readonly IntKey JustUnlocked = new("justUnlocked");
 
     // ---- settings ----
     public static readonly IntKey HardnessLevel = new("hardnessLevel");
@@ -42,6 +50,10 @@ public static class StoredKeys
     public static readonly IntKey CurrentGameBackgroundColor = new("currentGameBackgroundColor");
     public static readonly IntKey UserSetsLanguage = new("userSetsLanguage");
     public static readonly IntKey CurrentLanguageId = new("currentLanguageID");
+
+    // ---- first-match hints: 1 once the player has used the control ----
+    public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
+    public static readonly IntKey HintSmashLearnt = new("hintSmashLearnt");
 
     // ---- advertising ----
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>

@@ -28,8 +28,11 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow() { }
 
-    /// <summary>Opens the window, or returns null when there is no display to open it on.</summary>
-    public static GameWindow? Open(string title)
+    /// <summary>
+    /// Opens the window where <paramref name="state"/> says it stood last time (the default window without
+    /// one), or returns null when there is no display to open it on.
+    /// </summary>
+    public static GameWindow? Open(string title, WindowState? state = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -44,8 +47,40 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game (back buttons, developer keys), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        return new GameWindow();
+        var window = new GameWindow();
+        if (state is not null) window.Restore(state);
+        return window;
     }
+
+    // The size and place of the window before it went fullscreen, which is what the next start restores.
+    private WindowState? _windowed;
+
+    private void Restore(WindowState state)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = state.FittedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fitted.width, fitted.height);
+        Raylib.SetWindowPosition(fitted.x, fitted.y);
+        if (fitted.fullscreen) ToggleFullscreen();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = Windowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowState Windowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowState((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen: false);
+    }
+
+    /// <summary>Where the window stands now, to be opened the same way next time.</summary>
+    public WindowState CurrentState() =>
+        IsFullscreen ? (_windowed ?? new WindowState(0, 0, DefaultWidth, DefaultHeight, false)) with { fullscreen = true } : Windowed();
 
     public int pixelWidth => Raylib.GetRenderWidth();
     public int pixelHeight => Raylib.GetRenderHeight();
@@ -53,7 +88,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Handles F11, size, focus and closing; call once per frame before the engine steps.</summary>
     public void Update(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         engine.screenWidth = Math.Max(1, pixelWidth);
         engine.screenHeight = Math.Max(1, pixelHeight);
         Raylib.SetTargetFPS(engine.targetFrameRate);

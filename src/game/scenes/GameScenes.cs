@@ -3,7 +3,7 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>Every scene of the game by build index (0 match, 1 between matches, 5 double reward).</summary>
+/// <summary>Every scene of the game by build index (0 match, 1 between matches, 4 character reveal, 5 double reward).</summary>
 public static class GameScenes
 {
     public const int Match = 0;
@@ -13,8 +13,9 @@ public static class GameScenes
     {
         TextAssets.AddAssembly(GameAssembly.Assembly);
         engine.scenes.Register(Match, "Game", BuildMatch);
-        engine.scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
+        engine.scenes.Register(BetweenMatchesScene.BuildIndex, "BetweenMatches", BetweenMatchesScene.Build);
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
+        engine.scenes.Register(RevealScene.BuildIndex, RevealScene.Name, RevealScene.Build);
     }
 
     /// <summary>

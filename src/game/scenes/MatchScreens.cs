@@ -34,6 +34,8 @@ public static class MatchScreens
 
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
+        BuildFirstMatchHints(ui);
+        BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
@@ -45,6 +47,7 @@ public static class MatchScreens
         var tutorial = Screen(ui, "TutorialScreen", true);
         gm.tutorialScreen = tutorial.gameObject;
         ServeControl(tutorial, gm.StartGame);
+        TournamentProgressAuthoring.Build(tutorial.transform);
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
@@ -76,6 +79,37 @@ public static class MatchScreens
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
         control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildBallMarker(Canvas canvas)
+    {
+        var follower = canvas.gameObject.AddComponent<Match.Screens.BallOffScreenMarker>();
+        follower.canvas = canvas;
+        var marker = UiFactory.Image(canvas.transform, "BallMarker", RallyTuning.BallColor, 30f, new Vector2(60f, 60f));
+        marker.shadowColor = UiStyle.Shadow;
+        marker.raycastTarget = false;
+        marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
+        marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var arrow = UiFactory.Label(marker.transform, "\u25B2", 30f, UiStyle.Ink, bold: true, "Arrow");
+        arrow.rectTransform.Stretch();
+        marker.gameObject.SetActive(false);
+        follower.marker = marker.rectTransform;
+    }
+
+    private static void BuildFirstMatchHints(Transform ui)
+    {
+        var hints = ui.gameObject.AddComponent<Match.Screens.FirstMatchHints>();
+        GameObject Hint(string name, string key)
+        {
+            var pill = Pill(ui, name, new Vector2(520f, 76f), Bottom, new Vector2(0f, 48f), T.HintColor);
+            var text = Label(pill, "Text", key, 36f, Color.white, bold: true);
+            text.rectTransform.Stretch(16f, 0f, 16f, 0f);
+            text.autoSize = true;
+            pill.gameObject.SetActive(false);
+            return pill.gameObject;
+        }
+        hints.jumpHint = Hint("JumpHint", "TapToJump");
+        hints.smashHint = Hint("SmashHint", "TapAtNetToSmash");
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
