@@ -1,4 +1,5 @@
 using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Game.Services;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -86,6 +87,8 @@ public sealed class MatchAutoplay : IInputSource
     /// <summary>The control a player would press on the screen now showing, if any.</summary>
     private GameObject? NextControl(GameManager gm)
     {
+        // The rate prompt: a player who only wants to play says "No thanks", once.
+        if (AnalyticsManager.theAnalyticsInstance?.GetComponent<RatePrompt>() is { isShowing: true } rate) return Child(rate.dialog!, "NoThanksButton");
         if (Shown(gm.skinOfferAtStartCanvas)) return Child(gm.skinOfferAtStartCanvas!, "NoThanksButton");
         if (gm.matchStarted) return null;
         if (gm.enemyWins >= GameManager.PointsToWin)

@@ -224,8 +224,11 @@ public static class MatchScreens
         dropdown.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, -50f), new Vector2(220f, 56f));
         selector.shown += dropdown.SetValueWithoutNotify;
 
+        // The consent screens' settings, reopened from here.
+        Button(settings, "PrivacyButton", "PrivacySettings", UiStyle.Secondary, gm.OpenConsentPanel, new Vector2(240f, 60f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-125f, 26f), new Vector2(240f, 60f));
         Button(settings, "CloseButton", "Close", UiStyle.Accent, gm.HideSettings, new Vector2(200f, 60f))
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 26f), new Vector2(200f, 60f));
     }
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
