@@ -66,6 +66,21 @@ public static class StoredKeys
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>
     public static readonly StringKey RewardVideoType = new("rewardVideoType");
 
+    // ---- analytics and the other services ----
+    public static readonly IntKey UserIdSet = new("userIDset");
+    /// <summary>The analytics user identifier, "hruser" and 5 to 24 random letters and digits.</summary>
+    public static readonly StringKey UserName = new("userName");
+    /// <summary>The text of the last received deep link.</summary>
+    public static readonly StringKey RefUrl = new("refurl");
+    public static readonly IntKey RefTrue = new("reftrue");
+    /// <summary>1 once the deep link's campaign values have been reported.</summary>
+    public static readonly IntKey RefSet = new("refSet");
+    public static readonly IntKey AllowNotifications = new("allowNotifications");
+    /// <summary>The day (days since 1970) the rate prompt last showed; 0 when it never has.</summary>
+    public static readonly IntKey RatePromptShownDay = new("ratePromptShownDay");
+    /// <summary>1 once the player rated or said "No thanks": the prompt never shows again.</summary>
+    public static readonly IntKey RatePromptDone = new("ratePromptDone");
+
     // ---- feature switches: read, never written by the game ----
     public static readonly IntKey TwoVersusTwo = new("2v2");
     public static readonly IntKey TwoVersusOne = new("2v1");

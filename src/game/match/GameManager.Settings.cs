@@ -1,7 +1,6 @@
 using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
-using HopsyRally.Platform.Services.Leaderboard;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Match;
@@ -78,9 +77,14 @@ public partial class GameManager
     /// <summary>Reports the whole matches won to the leaderboard, then shows it.</summary>
     public void ShowLeaderBoard()
     {
-        var board = LeaderboardService.Of(Engine.Current);
+        var board = Services.AnalyticsManager.theAnalyticsInstance?.leaderboard;
+        if (board is null)
+        {
+            Log.Warning("leaderboard: no services object");
+            return;
+        }
         board.ReportScore((long)MathF.Truncate(absoluteWins), total_matches_won);
-        board.Show();
+        board.ShowLeaderboard();
     }
 
     /// <summary>Loads the match scene again so every text is built in the newly chosen language.</summary>

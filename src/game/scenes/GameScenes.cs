@@ -23,10 +23,17 @@ public static class GameScenes
         engine.scenes.Register(RevealScene.BuildIndex, RevealScene.Name, RevealScene.Build);
     }
 
-    /// <summary>The match scene brings the services object; after the first load its copy removes itself.</summary>
+    /// <summary>
+    /// The match scene brings the consent record with its screens and the services object; after the first
+    /// load the record is not built again and the services object's copy removes itself.
+    /// </summary>
     private static void BuildMatch()
     {
-        AnalyticsSetup.Create();
+        // Every point reloads this scene; the screens of the services already running are not built again.
+        if (PersistentData.Instance is null) ServiceScreens.BuildConsent();
+        bool servicesRunning = AnalyticsManager.theAnalyticsInstance is not null;
+        var services = AnalyticsSetup.Create();
+        if (!servicesRunning) ServiceScreens.BuildRatePrompt(services.GetComponent<RatePrompt>()!);
         MatchScene.Build();
     }
 }

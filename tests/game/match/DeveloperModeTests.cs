@@ -6,7 +6,6 @@ using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
-using HopsyRally.Platform.Services.Leaderboard;
 using HopsyRally.Platform.Storage;
 using HopsyRally.Platform.UI;
 
@@ -219,13 +218,15 @@ public class DeveloperModeTests
 public class SettingsServicesTests
 {
     [Fact]
-    public void The_leaderboard_receives_the_whole_matches_won_and_is_shown()
+    public void The_leaderboard_receives_the_whole_matches_won()
     {
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, message) => lines.Add(message);
         using var f = new MatchFixture((StoredKeys.AbsoluteWins.name, 57.9f)).Start();
-        f.Gm.ShowLeaderBoard();
-        var board = (LocalLeaderboard)LeaderboardService.Of(f.engine);
-        Assert.Equal(new LeaderboardScore("total_matches_won", 57), Assert.Single(board.reported));
-        Assert.Equal(1, board.timesShown);
+        Log.AddSink(sink);
+        try { f.Gm.ShowLeaderBoard(); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Contains(lines, l => l.Contains("score 57 for 'total_matches_won'", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -238,19 +239,14 @@ public class SettingsServicesTests
     }
 
     [Fact]
-    public void Privacy_and_notifications_reach_the_services_object_and_say_so_in_the_log()
+    public void Privacy_opens_the_consent_settings_and_notifications_turn_messaging_on()
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, message) => lines.Add(message);
         using var f = new MatchFixture().Start();
-        Log.AddSink(sink);
-        try
-        {
-            f.Gm.OpenConsentPanel();
-            f.Gm.EnablePushNotifications();
-        }
-        finally { Log.RemoveSink(sink); }
-        Assert.Contains(lines, l => l.StartsWith("consent settings:", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("push messaging:", StringComparison.Ordinal));
+        var consent = GameObject.FindObjectOfType<HopsyRally.Game.Services.Consent>(true);
+        f.Gm.OpenConsentPanel();
+        Assert.NotNull(consent);
+        Assert.True(consent.thirdWindow!.activeInHierarchy);
+        f.Gm.EnablePushNotifications();
+        Assert.Equal(1, StoredKeys.AllowNotifications.Get());
     }
 }

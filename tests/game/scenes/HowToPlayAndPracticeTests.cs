@@ -37,7 +37,7 @@ public class HowToPlayAndPracticeTests
         }
         Assert.Equal(HowToPlayDemo.StepKeys, seen);
 
-        SettingsButton("BackButton").onClick.Invoke();
+        GameObject.Find("HowToPlayUi")!.FindDescendant("BackButton")!.GetComponent<Button>()!.onClick.Invoke();
         f.runner.RunFrames(2);
         Assert.Equal(0, f.engine.scenes.activeSceneIndex);
     }
