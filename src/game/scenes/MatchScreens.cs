@@ -274,7 +274,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
-        WatchAgain(lost, Top, new Vector2(0f, 56f));
+        WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
