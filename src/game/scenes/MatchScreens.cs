@@ -90,7 +90,7 @@ public static class MatchScreens
         marker.raycastTarget = false;
         marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
         marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        var arrow = UiFactory.Label(marker.transform, "\u25B2", 30f, UiStyle.Ink, bold: true, "Arrow");
+        var arrow = UiFactory.Label(marker.transform, "^", 34f, UiStyle.Ink, bold: true, "Arrow");
         arrow.rectTransform.Stretch();
         marker.gameObject.SetActive(false);
         follower.marker = marker.rectTransform;
