@@ -92,7 +92,7 @@ public static class MatchScreens
         marker.raycastTarget = false;
         marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
         marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        var arrow = UiFactory.Label(marker.transform, "\u25B2", 30f, UiStyle.Ink, bold: true, "Arrow");
+        var arrow = UiFactory.Label(marker.transform, "^", 34f, UiStyle.Ink, bold: true, "Arrow");
         arrow.rectTransform.Stretch();
         marker.gameObject.SetActive(false);
         follower.marker = marker.rectTransform;
@@ -247,7 +247,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
-        WatchAgain(lost, Top, new Vector2(0f, 56f));
+        WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
