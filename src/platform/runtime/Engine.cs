@@ -547,8 +547,12 @@ public sealed class Engine : IDisposable
     // ---- application events ----
 
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>
+    /// <summary>Raised when the window loses or regains focus, before the behaviours hear of it.</summary>
+    public event Action<bool>? applicationPaused;
+
     public void SendApplicationPause(bool paused)
     {
+        applicationPaused?.Invoke(paused);
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
