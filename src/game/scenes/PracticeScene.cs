@@ -29,13 +29,7 @@ public static class PracticeScene
     public static void Build()
     {
         LocalizationSetup.Create();
-        RenderSettings.ambientLight = T.Ambient;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = T.Sky;
-        RenderSettings.fogStartDistance = T.FogStart;
-        RenderSettings.fogEndDistance = T.FogEnd;
-        var sun = Node("Sun").AddComponent<DirectionalLight>();
-        sun.transform.eulerAngles = T.SunEuler;
+        var sun = MatchScene.BuildLighting();
 
         var court = CourtBuilder.Build();
         var dressing = Node("CourtPark");
