@@ -29,7 +29,7 @@ public static class PracticeScene
     public static void Build()
     {
         LocalizationSetup.Create();
-        var sun = MatchScene.BuildLighting();
+        MatchScene.BuildLighting();
 
         var court = CourtBuilder.Build();
         var dressing = Node("CourtPark");
