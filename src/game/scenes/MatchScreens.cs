@@ -255,6 +255,8 @@ public static class MatchScreens
     private static void BuildWinPanels(GameManager gm, Transform ui)
     {
         gm.winMatchPanelConfeti = Rain(ui, "WinMatchPanelConfetti", E.WinConfetti, 90);
+        // The confetti falls behind "You win!", never over it.
+        if (gm.winScreen.IsAlive()) gm.winMatchPanelConfeti.transform.SetSiblingIndex(gm.winScreen.transform.GetSiblingIndex());
         gm.winPlayerTrophy = TournamentTrophy(ui);
 
         var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
