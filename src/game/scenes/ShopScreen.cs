@@ -58,7 +58,7 @@ public static class ShopScreen
         menu.shop = shop;
         shop._shopMenu = menu;
         menu.MainCanvas = mainCanvas;
-        menu.CharacterCamera = GameObject.Find("CharacterCamera");
+        menu.CharacterCamera = gm.playerParentObject?.FindDescendant("CharacterCamera");
         menu.ballStand = stand;
         var ballCamera = Node("BallCamera", localPosition: S.StandPosition + S.BallCameraOffset);
         ballCamera.transform.LookAt(S.StandPosition + S.BallCameraTarget);
@@ -261,6 +261,20 @@ public static class ShopScreen
         picture.outlineColor = UiStyle.Track;
         picture.outlineWidth = 2f;
         id.imageOfMe = picture;
+        // Characters and bodies get a face, so the strip reads as a row of characters.
+        if (kind is ShopKind.Character or ShopKind.CustomSkin)
+        {
+            picture.cornerRadius = S.TileSize * 0.31f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var eye = UiFactory.Image(picture.transform, "Eye", Color.white, 9f, new Vector2(18f, 22f));
+                eye.rectTransform.Anchor(Centre, new Vector2(side * 14f, 8f), new Vector2(18f, 22f));
+                eye.raycastTarget = false;
+                var pupil = UiFactory.Image(eye.transform, "Pupil", UiStyle.Ink, 5f, new Vector2(9f, 11f));
+                pupil.rectTransform.Anchor(Centre, new Vector2(0f, -2f), new Vector2(9f, 11f));
+                pupil.raycastTarget = false;
+            }
+        }
         id.ownedTint = e.swatch;
         var name = Label(card.rectTransform, "Name", e.title, 16f, UiStyle.Ink, bold: true);
         name.rectTransform.Anchor(Bottom, new Vector2(0f, 4f), new Vector2(S.TileSize - 10f, 24f));

@@ -7,12 +7,12 @@ namespace HopsyRally.Game.Scenes;
 public static class ShopTuning
 {
     /// <summary>The close-up camera, in the player's body frame (−z is where the character looks).</summary>
-    public static readonly Vector3 CharacterCameraOffset = new(-1.2f, 1.2f, -11f), CharacterCameraTarget = new(-1.2f, 0.1f, 0f);
+    public static readonly Vector3 CharacterCameraOffset = new(-2f, 2.6f, -17f), CharacterCameraTarget = new(-2f, -1.1f, 0f);
     public const float CameraFieldOfView = 40f;
 
     /// <summary>The ball's stand: far behind the main camera, out of every other view and volume.</summary>
     public static readonly Vector3 StandPosition = new(0f, 0f, -70f);
-    public static readonly Vector3 BallCameraOffset = new(0f, 5.5f, -15f), BallCameraTarget = new(0f, 3.2f, 0f);
+    public static readonly Vector3 BallCameraOffset = new(0f, 7f, -30f), BallCameraTarget = new(0f, 4.2f, 0f);
     public const float BallDropHeight = 7f, DisplayBallMass = 40f, BallImpulse = 500f;
     public static readonly Color StandColor = new(0.95f, 0.95f, 0.98f), StandTopColor = new(1f, 0.72f, 0.15f);
 

@@ -45,8 +45,17 @@ public sealed class ShopMenu : Behaviour
         }
         int step = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.E) ? 1
             : Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.Q) ? -1 : 0;
-        if (step != 0 && ShownList() is { } list) list.ScrollToEntry(list.centredEntry + step);
+        if (step == 0 || ShownList() is not { } list) return;
+        // Presses in quick succession go on from the entry the list is already heading for.
+        int from = Time.unscaledTime - _lastStepTime < StepMemory ? _aim : list.centredEntry;
+        _aim = Math.Clamp(from + step, 0, Math.Max(0, list.entryCount - 1));
+        _lastStepTime = Time.unscaledTime;
+        list.ScrollToEntry(_aim);
     }
+
+    private const float StepMemory = 0.5f;
+    private int _aim;
+    private float _lastStepTime = float.NegativeInfinity;
 
     private ScrollRect? ShownList()
     {
