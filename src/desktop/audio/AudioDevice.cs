@@ -13,7 +13,7 @@ public sealed unsafe class AudioDevice : IDisposable
     // 1024 samples (23 ms) per buffer: short enough that a tap's sound feels immediate.
     private const int BufferFrames = 1024;
     private readonly AudioStream _stream;
-    private readonly AudioSystem _mix;
+    private AudioSystem _mix;
     private readonly float[] _buffer = new float[BufferFrames];
 
     private AudioDevice(AudioStream stream, AudioSystem mix)
@@ -44,6 +44,14 @@ public sealed unsafe class AudioDevice : IDisposable
         Raylib.PlayAudioStream(stream);
         mix.deviceAttached = true;
         return new AudioDevice(stream, mix);
+    }
+
+    /// <summary>Plays <paramref name="engine"/>'s mix from now on (a replay's, then the game's again).</summary>
+    public void Attach(Engine engine)
+    {
+        _mix.deviceAttached = false;
+        _mix = AudioSystem.Of(engine);
+        _mix.deviceAttached = true;
     }
 
     /// <summary>Tops up the device's buffers with the next samples of the mix.</summary>

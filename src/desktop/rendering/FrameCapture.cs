@@ -17,12 +17,12 @@ public static class FrameCapture
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok) Log.Info($"screenshot saved to {full}");
-            else Log.Error($"could not write the screenshot '{full}'");
+            else Log.Error($"could not write the screenshot {Log.Quote(full)}");
             return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"could not write the screenshot '{path}': {e.Message}");
+            Log.Error($"could not write the screenshot {Log.Quote(path)}: {e.Message}");
             return false;
         }
     }

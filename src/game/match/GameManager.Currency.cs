@@ -23,7 +23,7 @@ public partial class GameManager
     public void IncreaseDollarAmount(int amount)
     {
         if (!CurrencyOn || amount <= 0) return;
-        dollarsInThisGame += amount;
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, amount);
     }
 
     /// <summary>A won match hides the balance while the win is celebrated.</summary>
@@ -46,8 +46,8 @@ public partial class GameManager
     public void DoubleDollars()
     {
         if (!TakeReward()) return;
-        dollarsInThisGame = 2 * dollarsInThisGame;
-        currencyDollars += dollarsInThisGame;
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, dollarsInThisGame);
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
         StoredKeys.CurrencyDollars.Set(currencyDollars);
         StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
         ShowClaimedBalance();
@@ -58,7 +58,7 @@ public partial class GameManager
     public void MarrowDoubleDollarAmount()
     {
         if (!TakeReward()) return;
-        currencyDollars += dollarsInThisGame;
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
         StoredKeys.CurrencyDollars.Set(currencyDollars);
         ShowClaimedBalance();
         ShowIntertistialAndMoveOn();

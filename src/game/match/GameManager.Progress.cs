@@ -1,4 +1,5 @@
 using HopsyRally.Game;
+using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
@@ -9,28 +10,29 @@ public partial class GameManager
 {
     public void LoadGame()
     {
-        matchNumber = StoredKeys.MatchNumber.Get();
-        playerWins = StoredKeys.PlayerWins.Get();
-        enemyWins = StoredKeys.EnemyWins.Get();
-        totalGames = StoredKeys.TotalGames.Get();
-        playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get();
-        totalEnemiesToDefeat = StoredKeys.TotalEnemiesToDefeat.Get();
-        totalTournamentsWon = StoredKeys.TotalTournamentsWon.Get();
-        hardnessLevel = StoredKeys.HardnessLevel.Get();
-        lossess = StoredKeys.Lossess.Get();
-        totalWins = StoredKeys.TotalWins.Get();
-        totalWins1000 = StoredKeys.TotalWins1000.Get();
-        absoluteWins = StoredKeys.AbsoluteWins.Get();
-        smatches = StoredKeys.Smatches.Get();
-        totalJumps = StoredKeys.TotalJumps.Get();
-        currencyDollars = StoredKeys.CurrencyDollars.Get();
-        dollarsInThisGame = StoredKeys.DollarsInThisGame.Get();
+        // Each value is read through its range; one outside it is corrected, logged once and stored.
+        matchNumber = StoredRange.Count(StoredKeys.MatchNumber);
+        playerWins = StoredRange.Int(StoredKeys.PlayerWins, 0, PointsToWin);
+        enemyWins = StoredRange.Int(StoredKeys.EnemyWins, 0, PointsToWin);
+        totalGames = StoredRange.Count(StoredKeys.TotalGames);
+        // 0 means no tournament yet; a place is 2 (the final) up to 6 (five opponents to go).
+        playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get() == 0 ? 0
+            : StoredRange.Int(StoredKeys.PlayerTournamentPosition, TournamentLadder.FinalPosition, TournamentLadder.FirstPosition);
+        totalEnemiesToDefeat = StoredRange.Int(StoredKeys.TotalEnemiesToDefeat, 0, TournamentLadder.FirstPosition - 1);
+        totalTournamentsWon = StoredRange.Count(StoredKeys.TotalTournamentsWon);
+        hardnessLevel = StoredRange.Int(StoredKeys.HardnessLevel, 0, DifficultyTable.Levels - 1);
+        lossess = StoredRange.Count(StoredKeys.Lossess);
+        totalWins = StoredRange.Count(StoredKeys.TotalWins);
+        totalWins1000 = StoredRange.Count(StoredKeys.TotalWins1000);
+        absoluteWins = StoredRange.AtLeast(StoredKeys.AbsoluteWins, 0f);
+        smatches = StoredRange.Count(StoredKeys.Smatches);
+        totalJumps = StoredRange.Count(StoredKeys.TotalJumps);
+        currencyDollars = StoredRange.Count(StoredKeys.CurrencyDollars);
+        dollarsInThisGame = StoredRange.Count(StoredKeys.DollarsInThisGame);
         allowHaptic = StoredKeys.AllowHaptic.Get();
         allowSoundEffect = StoredKeys.AllowSoundEffect.Get();
+        // Checked against the scene's courts when the court is shown.
         courtIndex = StoredKeys.CourtIndex.Get();
-
-        // The stored value is corrected at the next save.
-        if (hardnessLevel < 0) hardnessLevel = 0;
 
         if (playerTournamentPosition == 0) ApplyInitialLadder();
     }

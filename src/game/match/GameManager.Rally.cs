@@ -93,7 +93,7 @@ public partial class GameManager
 
     public void IncreaseJumps()
     {
-        totalJumps++;
+        totalJumps = Saturating.Increment(totalJumps);
         StoredKeys.TotalJumps.Set(totalJumps);
     }
 }

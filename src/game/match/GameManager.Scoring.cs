@@ -24,7 +24,7 @@ public partial class GameManager
         if (!matchStarted) return;
         if (isDebug && ((ID == 1 && cantWin == 1) || (ID == 0 && cantLose == 1))) return;
 
-        matchNumber++;
+        matchNumber = Saturating.Increment(matchNumber);
         Enable(ballForce, false);
         if (ID != 0) PointForPlayer();
         else PointForOpponent();
@@ -75,7 +75,7 @@ public partial class GameManager
         looseEffects.SetActiveIfAlive(true);
         PlayPlayer("Loose");
         FacePlayerForward();
-        lossess++;
+        lossess = Saturating.Increment(lossess);
         RefereeSignals("EnemyWin");
         StoredKeys.Lossess.Set(lossess);
         allowRestart = false;
@@ -95,11 +95,11 @@ public partial class GameManager
     private void MatchWon()
     {
         RoundManager.SetActive(0);
-        totalWins++;
+        totalWins = Saturating.Increment(totalWins);
         StoredKeys.TotalWins.Set(totalWins);
-        totalWins1000++;
+        totalWins1000 = Saturating.Increment(totalWins1000);
         StoredKeys.TotalWins1000.Set(totalWins1000);
-        absoluteWins += 1f;
+        absoluteWins = Saturating.IncrementWhole(absoluteWins);
         StoredKeys.AbsoluteWins.Set(absoluteWins);
 
         winScreen.SetActiveIfAlive(true);

@@ -52,7 +52,7 @@ public partial class GameManager
 
     public void IncreaseSmathesCount()
     {
-        smatches++;
+        smatches = Saturating.Increment(smatches);
         StoredKeys.Smatches.Set(smatches);
     }
 

@@ -22,7 +22,7 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = StoredKeys.CurrentGameBackgroundColor.Get();
+        currentGameBackgroundColor = StoredRange.Int(StoredKeys.CurrentGameBackgroundColor, 0, LastBackgroundColor);
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
             ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
@@ -43,7 +43,7 @@ public partial class GameManager
 
         // Saved progress, and this load counted.
         LoadGame();
-        totalGames++;
+        totalGames = Saturating.Increment(totalGames);
         StoredKeys.TotalGames.Set(totalGames);
 
         // A match that ended last time starts again from nothing.
@@ -130,6 +130,9 @@ public partial class GameManager
     /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
     private void ShowCourt()
     {
+        // A court the scene does not have would leave the ground undrawn: the first court, which every player has, instead.
+        if (courtSwitcher.IsAlive() && courtSwitcher.courtCount > 0)
+            courtIndex = StoredRange.Int(StoredKeys.CourtIndex, 0, courtSwitcher.courtCount - 1, outside: 0);
         courtSwitcher?.NewCourt(courtIndex);
         if (courtIndex == 0) return;
         RenderSettings.fogStartDistance = 55f;

@@ -66,6 +66,16 @@ public static class MatchScreens
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;
         extra.gameObject.SetActive(false);
+        WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+    }
+
+    /// <summary>"Watch again" on a screen: the last point in a replay, where the program can show one.</summary>
+    private static void WatchAgain(Component screen, Vector2 anchor, Vector2 position)
+    {
+        var control = screen.gameObject.AddComponent<Match.Replays.WatchAgainControl>();
+        var size = new Vector2(240f, 64f);
+        control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
+        control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
@@ -226,6 +236,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
+        WatchAgain(lost, Top, new Vector2(0f, 56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
@@ -241,6 +252,7 @@ public static class MatchScreens
         Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(480f, 70f));
         Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
+        WatchAgain(plain, Top, new Vector2(0f, 56f));
 
         var skin = Window(ui, "RandomSkinRVButton", new Vector2(600f, 320f));
         skin.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(600f, 320f));

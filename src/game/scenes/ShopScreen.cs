@@ -97,18 +97,13 @@ public static class ShopScreen
         var top = Primitives.CreateObject(PrimitiveType.Cylinder, new Look("stand top", S.StandTopColor), "Top", stand.transform);
         top.transform.SetLocalPose(new Vector3(0f, 2.05f, 0f), Quaternion.Identity, new Vector3(5.4f, 0.06f, 5.4f));
         var ground = Node("ShopGround", stand, new Vector3(0f, 2.1f + RallyTuning.BallRadius * 0.5f, 0f), tag: ShopBall.GroundTag);
-        var volume = ground.AddComponent<BoxCollider>();
-        volume.size = new Vector3(6f, RallyTuning.BallRadius, 6f);
-        volume.isTrigger = true;
-        ground.AddComponent<Rigidbody>().isKinematic = true;
-
         displayBall = Node("ShopDisplayBall", stand, new Vector3(0f, S.BallDropHeight, 0f));
-        var body = displayBall.AddComponent<Rigidbody>();
-        body.mass = S.DisplayBallMass;
-        body.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        displayBall.AddComponent<SphereCollider>().radius = RallyTuning.BallRadius;
         var bounce = displayBall.AddComponent<ShopBall>();
         bounce.impulse = S.BallImpulse;
+        bounce.mass = S.DisplayBallMass;
+        bounce.radius = RallyTuning.BallRadius;
+        bounce.floorSize = new Vector3(6f, RallyTuning.BallRadius, 6f);
+        bounce.floor = ground;
         var shadow = displayBall.AddComponent<BlobShadow>();
         shadow.radius = RallyTuning.BallRadius;
         stand.SetActive(false);

@@ -79,14 +79,41 @@ public sealed class ShopCollider : Behaviour
     }
 }
 
-/// <summary>The shop's display ball: each landing on its stand's floor kicks it up again.</summary>
+/// <summary>
+/// The shop's display ball: each landing on its stand's floor kicks it up again. Its body and the
+/// floor's volume are made the first time the stand is shown, so a match that never opens the ball
+/// panel has no extra bodies in its physics.
+/// </summary>
 public sealed class ShopBall : Behaviour
 {
     public const string GroundTag = "BallShopGround";
     public float impulse = 500f;
+    public float mass = 40f, radius = 1f;
+    public System.Numerics.Vector3 floorSize = System.Numerics.Vector3.One;
+    public GameObject? floor;
     public Platform.Physics.Rigidbody? rb;
 
-    protected override void Start() => rb = GetComponent<Platform.Physics.Rigidbody>();
+    protected override void Start()
+    {
+        if (floor.IsAlive() && floor.GetComponent<Platform.Physics.BoxCollider>() is null)
+        {
+            var volume = floor.AddComponent<Platform.Physics.BoxCollider>();
+            volume.size = floorSize;
+            volume.isTrigger = true;
+            floor.AddComponent<Platform.Physics.Rigidbody>().isKinematic = true;
+        }
+        rb = GetComponent<Platform.Physics.Rigidbody>() ?? AddBody();
+    }
+
+    private Platform.Physics.Rigidbody AddBody()
+    {
+        var body = gameObject.AddComponent<Platform.Physics.Rigidbody>();
+        body.mass = mass;
+        body.constraints = Platform.Physics.RigidbodyConstraints.FreezePositionX | Platform.Physics.RigidbodyConstraints.FreezePositionZ
+            | Platform.Physics.RigidbodyConstraints.FreezeRotation;
+        gameObject.AddComponent<Platform.Physics.SphereCollider>().radius = radius;
+        return body;
+    }
 
     protected override void OnTriggerEnter(Platform.Physics.Collider other)
     {

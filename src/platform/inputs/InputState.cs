@@ -51,6 +51,14 @@ public sealed class InputState
 
     public void ReportText(string text) => typedText += text;
 
+    public IReadOnlyCollection<KeyCode> keysDown => _keysDown;
+    public IReadOnlyCollection<KeyCode> keysHeld => _keysHeld;
+    public IReadOnlyCollection<KeyCode> keysUp => _keysUp;
+
+    /// <summary>True when nothing at all was reported this frame (the pointer's position aside).</summary>
+    public bool isIdle => !pointerDown && !pointerUp && !pointerHeld && scroll == 0f && typedText.Length == 0
+        && _keysDown.Count == 0 && _keysHeld.Count == 0 && _keysUp.Count == 0;
+
     public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public bool GetKey(KeyCode key) => _keysHeld.Contains(key);
     public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);

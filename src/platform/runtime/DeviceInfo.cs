@@ -59,14 +59,34 @@ public sealed class DeviceInfo
         return result;
     }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/hopsy-rally, else ~/.local/share/hopsy-rally.</summary>
-    public static string DefaultDataFolder()
+    /// <summary>
+    /// The default data folder, by the XDG rules: <c>$XDG_DATA_HOME/hopsy-rally</c> when that is an absolute
+    /// path, else <c>$HOME/.local/share/hopsy-rally</c> when HOME is an absolute path to a folder that exists
+    /// (the local application data folder on Windows). Null, with the reason, when there is no usable home:
+    /// the game then keeps progress in memory rather than writing into whatever folder it was started from.
+    /// </summary>
+    public static string? DefaultDataFolder(Func<string, string?> env, Func<string, bool> folderExists, out string? problem)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "hopsy-rally");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "hopsy-rally");
+        problem = null;
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "hopsy-rally");
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (local.Length > 0) return Path.Combine(local, "hopsy-rally");
+        }
+        var home = env("HOME");
+        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathFullyQualified(home) && folderExists(home))
+            return Path.Combine(home, ".local", "share", "hopsy-rally");
+        string why = string.IsNullOrEmpty(home) ? "HOME is not set"
+            : !Path.IsPathFullyQualified(home) ? $"HOME={Log.Quote(home)} is not an absolute path"
+            : $"the home folder {Log.Quote(home)} does not exist";
+        problem = $"no data folder: {why} and XDG_DATA_HOME is not an absolute path; progress lives in memory for this run (--data-dir DIR keeps it)";
+        return null;
     }
+
+    public static string? DefaultDataFolder(out string? problem) =>
+        DefaultDataFolder(Environment.GetEnvironmentVariable, Directory.Exists, out problem);
 }
 
 /// <summary>The running engine's device facts.</summary>

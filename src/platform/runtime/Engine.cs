@@ -10,6 +10,8 @@ public sealed class EngineOptions
     public ulong seed;
     /// <summary>The persistent data folder; null keeps the preference store in memory only.</summary>
     public string? dataFolder;
+    /// <summary>Start from these stored values, kept in memory only (a replay); the data folder's store is not opened.</summary>
+    public PrefsSnapshot? prefs;
     public bool headless = true;
 }
 
@@ -56,6 +58,8 @@ public sealed class Engine : IDisposable
     public DeviceInfo device { get; } = new();
     public EventLog events { get; } = new();
     public bool isHeadless { get; }
+    /// <summary>This engine plays a recorded point again: services keep nothing and report nothing.</summary>
+    public bool isReplay { get; set; }
     public int targetFrameRate = 60;
     public bool quitRequested;
 
@@ -95,7 +99,7 @@ public sealed class Engine : IDisposable
         scenes = new SceneSystem(this);
         coroutines = new CoroutineRunner(this);
         if (options.dataFolder is not null) device.persistentDataPath = options.dataFolder;
-        prefs = PreferenceStore.Open(options.dataFolder);
+        prefs = options.prefs is { } snapshot ? PreferenceStore.InMemory(snapshot) : PreferenceStore.Open(options.dataFolder);
         _current = this;
     }
 
@@ -125,6 +129,8 @@ public sealed class Engine : IDisposable
     public int behaviourCount => _all.Count;
 
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+    /// <summary>Raised every frame once every input source has reported, with what they reported.</summary>
+    public event Action<InputState>? inputSampled;
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
@@ -145,7 +151,7 @@ public sealed class Engine : IDisposable
     /// <item>the frame is drawn (draw hooks run just before and after it);</item>
     /// <item>end of frame: deferred destroys, then a requested scene load (the new scene is built, then
     /// Awake and OnEnable run in build order for its active objects), then the preference store is
-    /// written if it changed.</item>
+    /// written if it changed (at most once every five seconds of unscaled time; quitting and pausing write at once).</item>
     /// </list>
     /// Start runs before the fixed steps, before each fixed step and before Update, for every behaviour
     /// that is enabled on an active object and has not started yet. Start, FixedUpdate, Update and
@@ -166,6 +172,7 @@ public sealed class Engine : IDisposable
         // 1. input
         input.BeginFrame();
         for (int i = 0; i < _inputSources.Count; i++) _inputSources[i].Sample(input, t.frameCount);
+        inputSampled?.Invoke(input);
 
         // 2. fixed steps
         MergePending();
@@ -316,7 +323,7 @@ public sealed class Engine : IDisposable
 
         scenes.ProcessPendingLoad();
         if (_listsDirty) Compact();
-        prefs.FlushIfDirty();
+        prefs.FlushIfDirty(time.unscaledTimeAsDouble);
     }
 
     private void Compact()
@@ -542,7 +549,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
-        prefs.FlushIfDirty();
+        prefs.Flush();
     }
 
     private bool _quitSent;
@@ -556,7 +563,7 @@ public sealed class Engine : IDisposable
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
-        prefs.FlushIfDirty();
+        prefs.Flush();
     }
 
     /// <summary>Calls a lifecycle method, logging (and counting) an exception instead of letting it end the frame.</summary>
@@ -568,7 +575,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        prefs.FlushIfDirty();
+        prefs.Flush();
         coroutines.Clear();
         foreach (var s in _fixedSystems) (s as IDisposable)?.Dispose();
         foreach (var s in _frameSystems) (s as IDisposable)?.Dispose();

@@ -20,6 +20,18 @@ public sealed class EngineTime
     public bool inFixedTimeStep { get; internal set; }
     internal double fixedAccumulator;
 
+    /// <summary>Everything the clocks hold, so a run can be started again exactly where one stood.</summary>
+    public ClockState state
+    {
+        get => new(timeAsDouble, unscaledTimeAsDouble, frameCount, fixedAccumulator, _timeScale, fixedDeltaTime);
+        set
+        {
+            (timeAsDouble, unscaledTimeAsDouble, frameCount, fixedAccumulator) = (value.time, value.unscaledTime, value.frameCount, value.fixedAccumulator);
+            timeScale = value.timeScale;
+            fixedDeltaTime = value.fixedDeltaTime;
+        }
+    }
+
     /// <summary>Global speed of game time; 0 stops fixed steps and every game-time wait.</summary>
     public float timeScale
     {
@@ -35,3 +47,6 @@ public sealed class EngineTime
         }
     }
 }
+
+/// <summary>The clocks of an engine at one instant.</summary>
+public readonly record struct ClockState(double time, double unscaledTime, int frameCount, double fixedAccumulator, float timeScale, float fixedDeltaTime);

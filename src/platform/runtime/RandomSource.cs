@@ -9,6 +9,17 @@ public sealed class RandomSource
 
     public RandomSource(ulong seed) => Reseed(seed);
 
+    /// <summary>Where the sequence stands; setting it makes the source draw the same numbers again from there.</summary>
+    public RandomState state
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set
+        {
+            (_s0, _s1, _s2, _s3) = (value.s0, value.s1, value.s2, value.s3);
+            if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
+        }
+    }
+
     public void Reseed(ulong seed)
     {
         ulong x = seed;
@@ -50,6 +61,9 @@ public sealed class RandomSource
         return z ^ (z >> 31);
     }
 }
+
+/// <summary>The four words of a <see cref="RandomSource"/>'s state.</summary>
+public readonly record struct RandomState(uint s0, uint s1, uint s2, uint s3);
 
 /// <summary>Draws from the running engine's seeded source.</summary>
 public static class Rand

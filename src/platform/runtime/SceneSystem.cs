@@ -24,6 +24,8 @@ public sealed class SceneSystem
 
     /// <summary>Raised after a scene is built and its objects are awake: (build index, name).</summary>
     public event Action<int, string>? sceneLoaded;
+    /// <summary>Raised when the old scene is gone and the new one is about to be built: (build index, name).</summary>
+    public event Action<int, string>? sceneBuilding;
 
     public void Register(int buildIndex, string name, Action build)
     {
@@ -100,6 +102,7 @@ public sealed class SceneSystem
         _engine.DestroySceneObjects();
         activeSceneIndex = def.buildIndex;
         activeSceneName = def.name;
+        sceneBuilding?.Invoke(def.buildIndex, def.name);
         using (_engine.BeginBuild())
         {
             try { def.build(); }

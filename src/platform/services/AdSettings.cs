@@ -59,7 +59,7 @@ public sealed class AdSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Warning($"ads: cannot read '{path}' ({e.Message}); using the default ad settings");
+            Log.Warning($"ads: cannot read {Log.Quote(path)} ({e.Message}); using the default ad settings");
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class AdSettings
         var text = env(name);
         if (text is null) return fallback;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
-        Log.Warning($"ads: {name}='{text}' is not a number; keeping {fallback.ToString(CultureInfo.InvariantCulture)}");
+        Log.Warning($"ads: {name}={Log.Quote(text)} is not a number; keeping {fallback.ToString(CultureInfo.InvariantCulture)}");
         return fallback;
     }
 

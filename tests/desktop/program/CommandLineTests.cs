@@ -75,4 +75,40 @@ public class CommandLineTests
     {
         Assert.Equal(new PrefOverride(key, type, text), PrefOverride.TryParse(assignment, out _));
     }
+
+    /// <summary>Data folders no run can use: refused before anything starts.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("saves\0elsewhere")]
+    public void A_data_folder_value_that_names_no_folder_is_a_usage_error(string dir)
+    {
+        var (o, exit, _, error) = Parse("--headless", "--frames", "1", "--data-dir", dir);
+        Assert.Null(o);
+        Assert.Equal(2, exit);
+        Assert.Contains("--data-dir", error.Split('\n')[0]);
+    }
+
+    /// <summary>Headless, nobody taps unless the bot does: a run that waits for points would never end.</summary>
+    [Theory]
+    [InlineData(2, "--headless", "--points", "3")]
+    [InlineData(2, "--headless", "--matches", "1")]
+    [InlineData(2, "--headless", "--frames", "600", "--points", "1")]
+    [InlineData(0, "--headless", "--autoplay", "--points", "3")]
+    [InlineData(0, "--headless", "--frames", "60")]
+    [InlineData(0, "--points", "3")]
+    public void Headless_points_or_matches_need_the_bot(int expected, params string[] args)
+    {
+        var (o, exit, _, error) = Parse(args);
+        Assert.Equal(expected, exit);
+        Assert.Equal(expected == 0, o is not null);
+        if (expected != 0) Assert.Contains("--autoplay", error.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void Without_seed_no_seed_is_chosen_by_the_command_line()
+    {
+        Assert.Null(Parse("--headless").options!.seed);
+        Assert.Equal(0ul, Parse("--seed", "0").options!.seed);
+    }
 }

@@ -70,4 +70,49 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(Gallery.GalleryScene.BuildIndex, lines[0].GetProperty("index").GetInt32());
         Assert.Equal(0, lines[^1].GetProperty("errors").GetInt32());
     }
+
+    private (List<JsonElement> lines, List<string> log) RunLogged(LaunchOptions options, string dataDir)
+    {
+        var log = new List<string>();
+        Action<Platform.Runtime.LogLevel, string> sink = (_, m) => log.Add(m);
+        Platform.Runtime.Log.AddSink(sink);
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, HeadlessGame.Run(options with { dataDir = dataDir, headless = true }, output, TextWriter.Null));
+            return (output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList(), log);
+        }
+        finally { Platform.Runtime.Log.RemoveSink(sink); }
+    }
+
+    [Fact]
+    public void Without_seed_each_launch_draws_a_seed_from_the_clock_logs_it_and_that_seed_plays_the_run_again()
+    {
+        var play = new LaunchOptions { autoplay = true, points = 1 };
+        var (first, log1) = RunLogged(play, _dataDir + "-a");
+        Thread.Sleep(5);
+        var (_, log2) = RunLogged(play with { frames = 1, points = null }, _dataDir + "-b");
+        ulong Seed(List<string> log) =>
+            ulong.Parse(log.Single(l => l.Contains("drawn from the clock", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        ulong seed = Seed(log1);
+        Assert.NotEqual(seed, Seed(log2));
+
+        var (again, log3) = RunLogged(play with { seed = seed }, _dataDir + "-c");
+        Assert.DoesNotContain(log3, l => l.Contains("drawn from the clock", StringComparison.Ordinal));
+        string Point(List<JsonElement> lines) => lines.Single(l => l.GetProperty("event").GetString() == "point").GetRawText();
+        Assert.Equal(Point(first), Point(again));
+        foreach (var d in new[] { "-a", "-b", "-c" }) Directory.Delete(_dataDir + d, true);
+    }
+
+    [Fact]
+    public void A_deep_link_cannot_forge_a_log_line()
+    {
+        var link = "hopsy://open\n00:00:00.000 [error] forged line" + new string('x', 5000);
+        Run(new LaunchOptions { frames = 1, seed = 1, deepLink = link });
+        var lines = File.ReadAllLines(Path.Combine(_dataDir, "game.log"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("00:00:00.000", StringComparison.Ordinal));
+        var said = Assert.Single(lines, l => l.Contains("hopsy://open", StringComparison.Ordinal));
+        Assert.Contains("\\n00:00:00.000 [error] forged", said);
+        Assert.True(said.Length < 400, $"{said.Length} characters");
+    }
 }

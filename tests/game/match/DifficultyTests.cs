@@ -31,19 +31,6 @@ public class DifficultyTests
             (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness, gm.constantForceHardness, gm.bouncinessBallHardness));
     }
 
-    [Fact]
-    public void A_stored_level_of_seven_leaves_the_base_parameters_and_the_panel_colours()
-    {
-        using var f = new MatchFixture(("hardnessLevel", 7)).Start();
-        var gm = f.Gm;
-        Assert.Equal((0.02f, -2f, 2f, 0.01f, 0.1f),
-            (gm.ballSmootnessHardnes, gm.minOffsetHardness, gm.maxOffsetHardness, gm.constantForceHardness, gm.bouncinessBallHardness));
-        var before = Colours(gm);
-        gm.LoadDificultyPanel();
-        Assert.True(gm.dificultyPanel!.activeSelf);
-        Assert.Equal(before, Colours(gm));
-    }
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 0)]

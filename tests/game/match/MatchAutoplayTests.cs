@@ -3,7 +3,7 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Tests.Match;
 
-public class AutoplayTests
+public class MatchAutoplayTests
 {
     private static void BotServesAndPointGoesTo(EndOfMatchFixture f, int scorer)
     {

@@ -26,4 +26,36 @@ public class DeviceInfoTests
         Assert.Equal("ko-KR", DeviceInfo.FromEnvironment(k => env.GetValueOrDefault(k)));
         Assert.Equal("", DeviceInfo.FromEnvironment(_ => null));
     }
+
+    /// <summary>Locale values the game's own reading turns into no language (the default is used then).</summary>
+    [Theory]
+    [InlineData("-")]
+    [InlineData("@")]
+    [InlineData("_")]
+    [InlineData("@@@")]
+    [InlineData(".")]
+    [InlineData("\uFFFD\uFFFD")]
+    [InlineData("x\nforged")]
+    public void Unusable_locales_give_no_language(string locale) => Assert.Equal("", DeviceInfo.FromPosixLocale(locale));
+
+    /// <summary>XDG_DATA_HOME, HOME, whether the home exists, and the data folder (null: in memory).</summary>
+    [Theory]
+    [InlineData("/xdg", "/home/ann", true, "/xdg/hopsy-rally")]
+    [InlineData(null, "/home/ann", true, "/home/ann/.local/share/hopsy-rally")]
+    [InlineData("relative/xdg", "/home/ann", true, "/home/ann/.local/share/hopsy-rally")]
+    [InlineData("  ", "/home/ann", true, "/home/ann/.local/share/hopsy-rally")]
+    [InlineData("/xdg", "/nonexistent", false, "/xdg/hopsy-rally")]
+    [InlineData(null, "/nonexistent", false, null)]
+    [InlineData(null, null, false, null)]
+    [InlineData(null, "", false, null)]
+    [InlineData(null, "relative-home", true, null)]
+    [InlineData("relative/xdg", "/nonexistent", false, null)]
+    public void The_data_folder_follows_the_xdg_rules_and_never_the_current_folder(string? xdg, string? home, bool homeExists, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        var folder = DeviceInfo.DefaultDataFolder(k => env.GetValueOrDefault(k), f => homeExists && f == home, out var problem);
+        Assert.Equal(expected, folder);
+        Assert.Equal(expected is null, problem is not null);
+        if (problem is not null) Assert.Contains("in memory", problem);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
@@ -89,7 +90,7 @@ public class PreferenceStoreTests : IDisposable
         var aside = Directory.GetFiles(_dir, "prefs.json.unreadable-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
-        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(reason) && l.Contains("moved aside"));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
 
         s.SetInt("fresh", 1);
         s.Save();
@@ -111,7 +112,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(s.HasKey("frac"));
         Assert.False(s.HasKey("n"));
         foreach (var key in new[] { "bad", "frac", "nanish", "n" })
-            Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains($"'{key}'"));
+            Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains($"'{key}'", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
     }
 
@@ -126,7 +127,7 @@ public class PreferenceStoreTests : IDisposable
         s.SetInt("a", 1);
         s.Save();
         Assert.Equal(1, s.GetInt("a"));
-        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("in memory") && l.Contains(blocker));
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("in memory", StringComparison.Ordinal) && l.Contains(blocker, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -136,5 +137,133 @@ public class PreferenceStoreTests : IDisposable
         s.SetFloat("x", 2f);
         s.SetFloat("x", float.NaN);
         Assert.Equal(2f, s.GetFloat("x"));
+    }
+
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string t ? Encoding.UTF8.GetBytes(t) : (byte[])p).ToArray();
+
+    /// <summary>Files a person or a broken disk could leave: each loads what it can and the game starts.</summary>
+    public static TheoryData<string, byte[], string?> StoreBytes => new()
+    {
+        { "byte-order mark", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"ints\":{\"good\":4},\"strings\":{\"s\":\"ok\"}}"), null },
+        { "invalid UTF-8 in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"rewardVideoType\":\"", new byte[] { 0xFF }, "\"}}"), "rewardVideoType" },
+        { "invalid UTF-8 in a name", Bytes("{\"ints\":{\"good\":4,\"ba", new byte[] { 0xC3, 0x28 }, "d\":1}}"), "ba" },
+        { "overlong UTF-8 in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"slash\":\"", new byte[] { 0xC0, 0xAF }, "\"}}"), "slash" },
+        { "cut UTF-8 sequence in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"euro\":\"", new byte[] { 0xE2, 0x82 }, "\"}}"), "euro" },
+        { "lone surrogate escape in a text", Bytes("{\"ints\":{\"good\":4},\"strings\":{\"half\":\"\\ud800\"}}"), "half" },
+        { "lone surrogate escape in a name", Bytes("{\"ints\":{\"good\":4,\"x\\udc00\":1}}"), "x" },
+        { "byte-order mark and a bad text", Bytes(new byte[] { 0xEF, 0xBB, 0xBF }, "{\"ints\":{\"good\":4},\"strings\":{\"t\":\"", new byte[] { 0xFE }, "\"}}"), "t" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreBytes))]
+    public void Store_bytes_that_cannot_all_be_decoded_still_load_everything_else(string what, byte[] content, string? skipped)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, content);
+        var s = PreferenceStore.Open(_dir);
+        Assert.True(4 == s.GetInt("good"), what);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
+        if (skipped is null) Assert.DoesNotContain(_log, l => !l.StartsWith("Info", StringComparison.Ordinal));
+        else Assert.Single(_log, l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains(skipped, StringComparison.Ordinal) && l.Contains("skipped", StringComparison.Ordinal));
+
+        // The next start reads the rewritten file without a word.
+        s.SetInt("fresh", 1);
+        s.Save();
+        _log.Clear();
+        var again = PreferenceStore.Open(_dir);
+        Assert.Equal((4, 1), (again.GetInt("good"), again.GetInt("fresh")));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_changes_and_saving_resumes_once_the_cause_is_gone()
+    {
+        var s = PreferenceStore.Open(_dir);
+        // A folder where the file should be: the rename over it fails until it is gone.
+        var blocker = Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(blocker.FullName, "x"), "");
+        s.SetInt("a", 1);
+        s.Save();
+        s.SetInt("b", 2);
+        s.Save();
+        Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("tried again", StringComparison.Ordinal));
+
+        blocker.Delete(true);
+        s.SetInt("c", 3);
+        s.Save();
+        Assert.Single(_log, l => l.StartsWith("Info", StringComparison.Ordinal) && l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
+        var again = PreferenceStore.Open(_dir);
+        Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_folder_does_not_stop_saving()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "prefs.json.tmp", "inside"));
+        var s = PreferenceStore.Open(_dir);
+        for (int i = 1; i <= 3; i++)
+        {
+            s.SetInt("n", i);
+            s.Save();
+            Assert.Equal(i, PreferenceStore.Open(_dir).GetInt("n"));
+        }
+        Assert.DoesNotContain(_log, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Leftovers_of_a_killed_write_are_removed_on_open()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "{");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.0a1b2c3d4e5f.tmp"), "{\"ints\":");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "mine");
+        PreferenceStore.Open(_dir);
+        Assert.Equal(["notes.tmp"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Links_planted_in_the_data_folder_are_never_written_through()
+    {
+        Directory.CreateDirectory(_dir);
+        var victim = Path.Combine(_dir, "..", "victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "precious");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_dir, "prefs.json.tmp"), victim);
+            File.CreateSymbolicLink(FilePath, victim);
+            var s = PreferenceStore.Open(_dir);
+            Assert.False(s.HasKey("precious"));
+            s.SetInt("a", 1);
+            s.Save();
+
+            Assert.Equal("precious", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(FilePath).LinkTarget);
+            Assert.Equal(1, PreferenceStore.Open(_dir).GetInt("a"));
+            Assert.Single(_log, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("symbolic link", StringComparison.Ordinal) && l.Contains("moved aside", StringComparison.Ordinal));
+        }
+        finally { File.Delete(victim); }
+    }
+
+    [Fact]
+    public void The_frame_loop_writes_a_burst_of_changes_once_and_quitting_writes_at_once()
+    {
+        using var engine = new Engine(new EngineOptions { dataFolder = _dir });
+        var store = engine.prefs;
+        // Six seconds of frames, a change in every one: the first frame's change is written at once, then
+        // the others wait for the interval, so a burst of changes costs one write.
+        for (int frame = 0; frame < 360; frame++)
+        {
+            PlayerPrefs.SetInt("jumps", frame);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(2, store.writes);
+        Assert.Equal(300, PreferenceStore.Open(_dir).GetInt("jumps"));
+
+        PlayerPrefs.SetInt("jumps", 500);
+        engine.SendApplicationQuit();
+        Assert.Equal(500, PreferenceStore.Open(_dir).GetInt("jumps"));
+        Assert.False(store.dirty);
     }
 }

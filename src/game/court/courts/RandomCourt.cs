@@ -13,6 +13,8 @@ public sealed class RandomCourt : Behaviour
 
     private bool _reportedOutside;
 
+    public int courtCount => objectPool.Length;
+
     /// <summary>Shows court <paramref name="index"/> only; an index outside the list leaves every court hidden.</summary>
     public void NewCourt(int index)
     {
