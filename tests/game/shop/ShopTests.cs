@@ -499,3 +499,33 @@ public class ShopTests
         Assert.Same(shop.currentCharacter!.GetComponentInChildren<HopsyRally.Game.Play.PlayerStuff>()!.SmashBallTrigger, jump.smashTrigger);
     }
 }
+
+public class ShopAutoplayTests
+{
+    [Fact]
+    public void Dollars_earned_by_the_bot_over_matches_buy_a_hat_through_the_shop()
+    {
+        using var f = new EndOfMatchFixture(prefs: [("currencyOn", 1)]).Start();
+        HopsyRally.Game.Match.MatchAutoplay.Install(f.engine);
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.AddSink(sink);
+        int matches = 0;
+        f.engine.events.Listen((name, _) => { if (name == "match") matches++; });
+        try
+        {
+            // Plays until the balance covers the cheapest hat (or ten matches, which pay far more).
+            Assert.True(f.match.runner.RunUntil(() => f.Scene == 0 && HopsyRally.Game.Match.GameManager._theGamemanagerInstance is { } gm
+                && gm.currencyDollars >= 200, 60 * 60 * 40), $"only {StoredKeys.CurrencyDollars.Get()} dollars after {matches} matches");
+        }
+        finally { Log.RemoveSink(sink); }
+        Assert.Empty(errors);
+        var shop = (ShopManager)f.Gm.shopManager!;
+        int hat = shop.customHatsModels.FindIndex(h => h.needToUnlock && h.isCurrencyWay && h.skinCurrencyUnlock <= 200);
+        int before = f.Gm.currencyDollars, price = shop.customHatsModels[hat].skinCurrencyUnlock;
+        shop.NextHat(hat);
+        shop.UnlockHatWithDollar();
+        Assert.Equal(before - price, StoredKeys.CurrencyDollars.Get());
+        Assert.Equal(hat, StoredKeys.CurrentCustomHat.Get());
+    }
+}
