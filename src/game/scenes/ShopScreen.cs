@@ -70,6 +70,14 @@ public static class ShopScreen
         root.Stretch();
         menu.ShopCanvas = root.gameObject;
         BuildTopBar(gm, shop, menu, root);
+        var layout = canvas.gameObject.AddComponent<ShopLayout>();
+        layout.canvas = canvas;
+        layout.title = menu.nameSelectedSKin!.GetComponent<RectTransform>();
+        layout.wideTitlePosition = new Vector2(0f, -22f);
+        layout.tallTitlePosition = S.TallTitlePosition;
+        layout.characterCamera = menu.CharacterCamera?.transform;
+        (layout.wideCamera, layout.wideTarget) = (S.CharacterCameraOffset, S.CharacterCameraTarget);
+        (layout.tallCamera, layout.tallTarget) = (S.TallCharacterCameraOffset, S.TallCharacterCameraTarget);
         BuildPanels(shop, menu, root);
         BuildMessages(shop, root);
         root.gameObject.SetActive(false);
@@ -112,7 +120,7 @@ public static class ShopScreen
 
     private static void BuildTopBar(GameManager gm, ShopManager shop, ShopMenu menu, RectTransform root)
     {
-        var title = Pill(root, "NameSelectedSkin", new Vector2(520f, 76f), Top, new Vector2(0f, -22f), Color.white);
+        var title = Pill(root, "NameSelectedSkin", new Vector2(S.TitleWidth, 76f), Top, new Vector2(0f, -22f), Color.white);
         menu.nameSelectedSKin = title.gameObject;
         shop.playerName = Label(title, "PlayerName", "Char_Custom", 40f, UiStyle.Ink, bold: true);
         shop.playerName.rectTransform.Stretch(20f, 0f, 20f, 0f);

@@ -8,12 +8,17 @@ public static class ShopTuning
 {
     /// <summary>The close-up camera, in the player's body frame (−z is where the character looks).</summary>
     public static readonly Vector3 CharacterCameraOffset = new(-2f, 2.6f, -17f), CharacterCameraTarget = new(-2f, -1.1f, 0f);
+    /// <summary>On a tall window: straight in front and farther back, the character above the controls.</summary>
+    public static readonly Vector3 TallCharacterCameraOffset = new(0f, 3f, -24f), TallCharacterCameraTarget = new(0f, -1.3f, 0f);
     public const float CameraFieldOfView = 40f;
+    public const float TitleWidth = 520f;
+    /// <summary>On a tall window the title sits below the top row of buttons.</summary>
+    public static readonly Vector2 TallTitlePosition = new(0f, -184f);
 
     /// <summary>The ball's stand: far behind the main camera, out of every other view and volume.</summary>
     public static readonly Vector3 StandPosition = new(0f, 0f, -70f);
-    public static readonly Vector3 BallCameraOffset = new(0f, 7f, -30f), BallCameraTarget = new(0f, 4.2f, 0f);
-    public const float BallDropHeight = 7f, DisplayBallMass = 40f, BallImpulse = 500f;
+    public static readonly Vector3 BallCameraOffset = new(0f, 5f, -30f), BallCameraTarget = new(0f, 2.4f, 0f);
+    public const float BallDropHeight = 7f, DisplayBallMass = 60f, BallImpulse = 500f;
     public static readonly Color StandColor = new(0.95f, 0.95f, 0.98f), StandTopColor = new(1f, 0.72f, 0.15f);
 
     public const float StripHeight = 170f, TileSize = 128f, TileGap = 22f, CentringWidth = 40f, ListEndRoom = 600f;

@@ -61,6 +61,19 @@ public partial class ShopManager
         e.unlockRuleText = keys.Rule(b).Get();
         if (BallWays.TryGetValue(keys.Way(b).Get(), out var way)) e.unlockType = way;
         e.loadedFromStore = true;
+        // A ball that promises itself for wins comes with them, like the characters' win rules.
+        var rule = e.unlockType switch
+        {
+            BallUnlockWay.Win50matches => CharacterUnlockWay.Win50matches,
+            BallUnlockWay.Win100matches => CharacterUnlockWay.Win100matches,
+            _ => CharacterUnlockWay.Owned,
+        };
+        if (e.needToUnlock && rule != CharacterUnlockWay.Owned && RuleMet(rule))
+        {
+            Unlock(ShopKind.Ball, b);
+            ShowBadge();
+            Track("achievement_unlocked_for_ball_" + e.ballName);
+        }
     }
 
     public void SetupModelCustomCharacters() => LoadAccessories(ShopKind.CustomSkin, customSkinModels, currencyLoadsAsOwned: true);

@@ -144,6 +144,18 @@ public class ShopTests
         Assert.Equal(unlocked, !Shop(f).skinModels[i].needToUnlock);
     }
 
+    [Theory]
+    [InlineData(49, false)]
+    [InlineData(50, true)]
+    public void A_ball_promised_for_fifty_wins_comes_with_them(int wins, bool unlocked)
+    {
+        using var f = new MatchFixture([("totalWins", wins)]).Start();
+        var shop = Shop(f);
+        int ball = shop.ballSkins.FindIndex(b => b.unlockRuleText == "Rule_Win50matches");
+        Assert.Equal(unlocked, !shop.ballSkins[ball].needToUnlock);
+        Assert.Equal(unlocked ? 0 : 1, StoredKeys.BallEntries.Lock(ball).Get());
+    }
+
     [Fact]
     public void A_stored_rule_way_unlocks_even_when_its_stored_flag_already_reads_owned()
     {
