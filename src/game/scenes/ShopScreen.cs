@@ -86,6 +86,7 @@ public static class ShopScreen
         if (gm.shopButtonObject.IsAlive())
         {
             gm.shopButtonObject.GetComponent<Button>()?.onClick.AddListener(menu.ShowShopCharacter);
+            menu.shopButton = gm.shopButtonObject;
             var badge = UiFactory.Image(gm.shopButtonObject.transform, "NotificationIcon", S.Badge, 14f, new Vector2(28f, 28f));
             badge.rectTransform.Anchor(TopRight, new Vector2(6f, 6f), new Vector2(28f, 28f));
             badge.outlineColor = Color.white;

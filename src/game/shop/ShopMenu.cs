@@ -35,8 +35,13 @@ public sealed class ShopMenu : Behaviour
 
     public bool isOpen => ShopCanvas.IsAlive() && ShopCanvas.activeSelf;
 
+    /// <summary>The main screen's shop button; it goes while a rally is in play.</summary>
+    public GameObject? shopButton;
+
     protected override void Update()
     {
+        if (Match.GameManager._theGamemanagerInstance is { gameStarted: true } && shopButton.IsAlive() && shopButton.activeSelf)
+            shopButton.SetActive(false);
         if (!isOpen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
@@ -77,6 +82,11 @@ public sealed class ShopMenu : Behaviour
 
     public void ShowShopCharacter()
     {
+        if (Match.GameManager._theGamemanagerInstance is { gameStarted: true })
+        {
+            Log.Info("shop: not opened while a rally is in play");
+            return;
+        }
         CharacterCamera.SetActiveIfAlive(true);
         BallCamera.SetActiveIfAlive(false);
         StartCoroutine(OpenShop());

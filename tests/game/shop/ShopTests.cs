@@ -475,6 +475,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_shop_button_goes_while_a_rally_is_in_play_and_the_shop_stays_shut()
+    {
+        using var f = new MatchFixture().Start();
+        f.Serve();
+        f.runner.RunFrames(1);
+        Assert.False(f.Gm.shopButtonObject!.activeSelf);
+        var menu = Shop(f)._shopMenu!;
+        menu.ShowShopCharacter();
+        f.runner.RunSeconds(0.5f);
+        Assert.False(menu.ShopCanvas!.activeSelf);
+        Assert.False(menu.CharacterCamera!.activeSelf);
+    }
+
+    [Fact]
     public void What_is_chosen_in_the_shop_plays_the_next_point()
     {
         using var f = new MatchFixture().Start();
