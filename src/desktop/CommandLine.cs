@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using HopsyRally.Desktop.Window;
+using HopsyRally.Game.Services;
 
 namespace HopsyRally.Desktop;
 
@@ -21,20 +23,61 @@ public static class CommandLine
             HelpName = "KEY=int:N|float:X|string:S",
             Arity = ArgumentArity.ZeroOrMore,
         };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed every random draw (without it a seed is drawn from the clock and logged)", HelpName = "N" };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed every random draw (without it a seed is drawn from the clock and logged)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)) return n;
+                r.AddError($"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'");
+                return null;
+            },
+        };
         var headless = new Option<bool>("--headless") { Description = "No window and no audio; fixed 1/60 s frames; JSON-lines events on stdout" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot taps for the player and presses the controls a player would press" };
         var frames = Positive("--frames", "Stop after that many frames");
         var points = Positive("--points", "Stop after that many points");
         var matches = Positive("--matches", "Stop after that many finished matches");
-        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
+        var screenshot = NotAnOption(new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" });
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
-        var replay = new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" };
+        var consent = new Option<ConsentAnswer?>("--consent")
+        {
+            Description = "Answer the first start's consent screens (headless and autoplay runs; --autoplay alone refuses)",
+            HelpName = "accept|refuse",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (string.Equals(text, "accept", StringComparison.Ordinal)) return ConsentAnswer.Accept;
+                if (string.Equals(text, "refuse", StringComparison.Ordinal)) return ConsentAnswer.Refuse;
+                r.AddError($"--consent needs accept or refuse, not '{text}'");
+                return null;
+            },
+        };
+        var replay = NotAnOption(new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" });
+        var window = new Option<(int width, int height)?>("--window")
+        {
+            Description = "Open the window at this size in pixels (default 1280x720)",
+            HelpName = "WIDTHxHEIGHT",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parts = text.Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= WindowState.MinWidth and <= WindowState.MaxSide
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= WindowState.MinHeight and <= WindowState.MaxSide)
+                    return (w, h);
+                r.AddError($"--window needs WIDTHxHEIGHT from {WindowState.MinWidth}x{WindowState.MinHeight} to {WindowState.MaxSide}x{WindowState.MaxSide}, not '{text}'");
+                return null;
+            },
+        };
+        var scene = new Option<int?>("--scene") { Description = "Go to scene N once the match scene has started (1 between matches, 5 double reward)", HelpName = "N" };
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, replay, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, consent, replay, scene, window, gallery,
         };
         dataDir.Validators.Add(r =>
         {
@@ -59,9 +102,9 @@ public static class CommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
-            error.WriteLine();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            // What was wrong, one line each, and where the options are; the whole help would bury it.
+            foreach (var e in result.Errors) error.WriteLine($"hopsy-rally: {e.Message}");
+            error.WriteLine("Try 'hopsy-rally --help' for the options.");
             exitCode = 2;
             return null;
         }
@@ -83,13 +126,27 @@ public static class CommandLine
             matches = result.GetValue(matches),
             screenshot = result.GetValue(screenshot),
             deepLink = result.GetValue(deepLink),
+            consent = result.GetValue(consent),
             replay = result.GetValue(replay),
+            scene = result.GetValue(scene),
+            window = result.GetValue(window),
             gallery = result.GetValue(gallery),
         };
     }
 
     private static bool IsHelpOrVersion(ParseResult result) =>
         result.Action is HelpAction || result.Action?.GetType().Name == "VersionOptionAction";
+
+    /// <summary>A file option whose value looks like another option was most likely given without its file.</summary>
+    private static Option<string> NotAnOption(Option<string> option)
+    {
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } value && value.StartsWith('-'))
+                r.AddError($"{option.Name} needs a {option.HelpName}, not the option '{value}'");
+        });
+        return option;
+    }
 
     private static Option<int?> Positive(string name, string description)
     {

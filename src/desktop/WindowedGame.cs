@@ -23,7 +23,9 @@ public static class WindowedGame
         // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
         using var folder = GameSession.ClaimDataFolder(options, error, out int refused);
         if (folder is null) return refused;
-        using var window = GameWindow.Open("Hopsy Rally");
+        // A size asked for on the command line wins over where the window stood last time.
+        var place = options.window is { } size ? new WindowState(0, 0, size.width, size.height, fullscreen: false) : WindowState.Load(folder.dataDir);
+        using var window = GameWindow.Open("Hopsy Rally", place);
         if (window is null)
         {
             error.WriteLine(GameWindow.NoDisplayMessage);
@@ -35,7 +37,8 @@ public static class WindowedGame
         var engine = session.engine;
         window.Update(engine);
         using var audio = AudioDevice.Open(engine);
-        engine.AddInputSource(new PointerDevice());
+        // First, so that autoplay's presses land where it aims them rather than where the mouse rests.
+        engine.AddInputSourceFirst(new PointerDevice());
         engine.AddInputSource(new KeyboardDevice());
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
@@ -87,6 +90,7 @@ public static class WindowedGame
         }
         if (signals.requested) Log.Info($"{signals.name}: saving and stopping");
         engine.SendApplicationQuit();
+        window.CurrentState().Save(folder.dataDir);
         TextCache.Shared.Dispose();
         if (signals.requested) return signals.exitCode;
         return options.screenshot is not null && !shot ? 1 : 0;

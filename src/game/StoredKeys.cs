@@ -31,6 +31,14 @@ public static class StoredKeys
     public static readonly IntKey TotalTournamentsWon = new("totalTournamentsWon");
     public static readonly IntKey AftetTournament = new("aftetTournament");
     public static readonly IntKey TrophyNumber = new("trophyNumber");
+    /// <summary>Written by the tower before a final (1) and after it (0); nothing reads it back.</summary>
+    public static readonly IntKey PrepareForWin = new("prepareForWin");
+
+    // ---- collection ----
+    /// <summary>The character the player wears, by its index in the character list.</summary>
+    public static readonly IntKey CurrentCharaterSkin = new("currentCharaterSkin");
+    /// <summary>The character a random unlock has just unlocked, which the reveal shows.</summary>
+    public static readonly IntKey JustUnlocked = new("justUnlocked");
 
     // ---- settings ----
     public static readonly IntKey HardnessLevel = new("hardnessLevel");
@@ -43,9 +51,28 @@ public static class StoredKeys
     public static readonly IntKey UserSetsLanguage = new("userSetsLanguage");
     public static readonly IntKey CurrentLanguageId = new("currentLanguageID");
 
+    // ---- first-match hints: 1 once the player has used the control ----
+    public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
+    public static readonly IntKey HintSmashLearnt = new("hintSmashLearnt");
+
     // ---- advertising ----
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>
     public static readonly StringKey RewardVideoType = new("rewardVideoType");
+
+    // ---- analytics and the other services ----
+    public static readonly IntKey UserIdSet = new("userIDset");
+    /// <summary>The analytics user identifier, "hruser" and 5 to 24 random letters and digits.</summary>
+    public static readonly StringKey UserName = new("userName");
+    /// <summary>The text of the last received deep link.</summary>
+    public static readonly StringKey RefUrl = new("refurl");
+    public static readonly IntKey RefTrue = new("reftrue");
+    /// <summary>1 once the deep link's campaign values have been reported.</summary>
+    public static readonly IntKey RefSet = new("refSet");
+    public static readonly IntKey AllowNotifications = new("allowNotifications");
+    /// <summary>The day (days since 1970) the rate prompt last showed; 0 when it never has.</summary>
+    public static readonly IntKey RatePromptShownDay = new("ratePromptShownDay");
+    /// <summary>1 once the player rated or said "No thanks": the prompt never shows again.</summary>
+    public static readonly IntKey RatePromptDone = new("ratePromptDone");
 
     // ---- feature switches: read, never written by the game ----
     public static readonly IntKey TwoVersusTwo = new("2v2");
@@ -61,9 +88,7 @@ public static class StoredKeys
     public static readonly IntKey ColorChange = new("colorChange");
     public static readonly IntKey DoubleTapSmash = new("doubleTapSmash");
 
-    // ---- shop and collection ----
-    /// <summary>The chosen character; 0 is the customisable one.</summary>
-    public static readonly IntKey CurrentCharaterSkin = new("currentCharaterSkin");
+    // ---- shop (the chosen character and the random unlock's pick are with the collection above) ----
     public static readonly IntKey CurrentCustomCharacterSkin = new("currentCustomCharacterSkin");
     public static readonly IntKey CurrentCustomHat = new("currentCustomHat");
     /// <summary>0 means no glasses.</summary>
@@ -75,8 +100,6 @@ public static class StoredKeys
     public static readonly IntKey NewUpdate17 = new("newUpdate1.7");
     /// <summary>1 shows the badge on the shop button.</summary>
     public static readonly IntKey ShopNotification = new("shopNotification");
-    /// <summary>The character last unlocked at random; kept for information only.</summary>
-    public static readonly IntKey JustUnlocked = new("justUnlocked");
     /// <summary>Per-entry keys of the five catalogue lists (prefix + index).</summary>
     public static readonly ShopEntryKeys CharacterEntries = new("needToUnlock", "unlockType", "unlockRuleText", "skinCurrencyUnlock");
     public static readonly ShopEntryKeys BallEntries = new("ballSkinsneedToUnlock", "ballSkinsunlockType", "ballSkinsunlockRuleText", "ballCurrencyUnlock");

@@ -11,7 +11,7 @@ public sealed class TestEngine : IDisposable
 
     public TestEngine()
     {
-        _sink = (level, message) => { if (level != LogLevel.Info) warnings.Add(message); };
+        _sink = (level, message) => { if (level >= LogLevel.Warning) warnings.Add(message); };
         Log.AddSink(_sink);
     }
 

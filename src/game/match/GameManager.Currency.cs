@@ -50,6 +50,8 @@ public partial class GameManager
         currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
         StoredKeys.CurrencyDollars.Set(currencyDollars);
         StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
+        // The panel shows what the balance just gained, not the amount before doubling.
+        if (dollarsWon.IsAlive()) dollarsWon.text = DollarText(dollarsInThisGame);
         ShowClaimedBalance();
         StartCoroutine(ShowMatchupScreenAfter2s());
     }

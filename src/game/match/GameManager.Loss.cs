@@ -38,13 +38,21 @@ public partial class GameManager
         allowRestart = true;
     }
 
-    /// <summary>The loss screen's retry: the first use only arms it, unless the hold-back is on.</summary>
+    /// <summary>
+    /// The loss screen's retry: the first use only arms it, unless the hold-back is on. The control then
+    /// says so ("Tap again to retry"), so the first press is seen to do something.
+    /// </summary>
     public void RestartGameWithAds()
     {
         if (!nextClick)
         {
             nextClick = true;
             if (fiveMinuteAds) LoadNewGameAfterAds();
+            else if (retryLabel.IsAlive())
+            {
+                retryLabel.key = RetryArmedKey;
+                retryLabel.SetNewText();
+            }
             return;
         }
         LoadNewGameAfterAds();

@@ -41,6 +41,9 @@ public partial class GameManager
         hapticOff.SetActiveIfAlive(allowHaptic != 0);
     }
 
+    /// <summary>Asks the services object to show the consent settings.</summary>
+    public void OpenConsentPanel() => analyticsManager?.ShowConsentPanel();
+
     public void GamePaused() => Time.timeScale = 0f;
 
     public void GameUnPaused() => Time.timeScale = 1f;

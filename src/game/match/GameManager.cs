@@ -147,6 +147,9 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public string[] randomWining = [], randomLose = [];
 
     // ---- buttons and toggles ----
+    /// <summary>The retry control's label on the loss screen; it changes once the retry is armed.</summary>
+    public Localization.LocalizationUIText? retryLabel;
+    public const string RetryArmedKey = "TapAgainToRetry";
     public GameObject? settingsButton, pauseButton, shopButtonObject, leaderBoardButton, difficultyButton, extraLifeButoon;
     public GameObject? soundOn, soundOff, hapticOn, hapticOff, debugButton, buttonEasy, buttonMedium, buttonHard;
     public Color bgInactiveColorHardness = new(0.85f, 0.85f, 0.85f, 1f);

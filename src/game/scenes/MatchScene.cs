@@ -38,6 +38,7 @@ public static class MatchScene
         var roster = controllerObject.AddComponent<TornamentRoaster>();
         roster.tournamentModels = OpponentRoster.Build();
         var gm = controllerObject.AddComponent<GameManager>();
+        controllerObject.AddComponent<Tournament.Reveal.RevealDeveloperKey>();
         gm.flippedPlay = flipped;
         gm.tournamentRoaster = roster;
         gm.randomWining = MatchTexts.WinLines;

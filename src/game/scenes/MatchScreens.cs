@@ -34,6 +34,8 @@ public static class MatchScreens
 
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
+        BuildFirstMatchHints(ui);
+        BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
@@ -45,6 +47,7 @@ public static class MatchScreens
         var tutorial = Screen(ui, "TutorialScreen", true);
         gm.tutorialScreen = tutorial.gameObject;
         ServeControl(tutorial, gm.StartGame);
+        TournamentProgressAuthoring.Build(tutorial.transform);
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
@@ -76,6 +79,37 @@ public static class MatchScreens
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
         control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildBallMarker(Canvas canvas)
+    {
+        var follower = canvas.gameObject.AddComponent<Match.Screens.BallOffScreenMarker>();
+        follower.canvas = canvas;
+        var marker = UiFactory.Image(canvas.transform, "BallMarker", RallyTuning.BallColor, 30f, new Vector2(60f, 60f));
+        marker.shadowColor = UiStyle.Shadow;
+        marker.raycastTarget = false;
+        marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
+        marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var arrow = UiFactory.Label(marker.transform, "^", 34f, UiStyle.Ink, bold: true, "Arrow");
+        arrow.rectTransform.Stretch();
+        marker.gameObject.SetActive(false);
+        follower.marker = marker.rectTransform;
+    }
+
+    private static void BuildFirstMatchHints(Transform ui)
+    {
+        var hints = ui.gameObject.AddComponent<Match.Screens.FirstMatchHints>();
+        GameObject Hint(string name, string key)
+        {
+            var pill = Pill(ui, name, new Vector2(520f, 76f), Bottom, new Vector2(0f, 48f), T.HintColor);
+            var text = Label(pill, "Text", key, 36f, Color.white, bold: true);
+            text.rectTransform.Stretch(16f, 0f, 16f, 0f);
+            text.autoSize = true;
+            pill.gameObject.SetActive(false);
+            return pill.gameObject;
+        }
+        hints.jumpHint = Hint("JumpHint", "TapToJump");
+        hints.smashHint = Hint("SmashHint", "TapAtNetToSmash");
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
@@ -190,8 +224,11 @@ public static class MatchScreens
         dropdown.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, -50f), new Vector2(220f, 56f));
         selector.shown += dropdown.SetValueWithoutNotify;
 
+        // The consent screens' settings, reopened from here.
+        Button(settings, "PrivacyButton", "PrivacySettings", UiStyle.Secondary, gm.OpenConsentPanel, new Vector2(240f, 60f))
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-125f, 26f), new Vector2(240f, 60f));
         Button(settings, "CloseButton", "Close", UiStyle.Accent, gm.HideSettings, new Vector2(200f, 60f))
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 26f), new Vector2(200f, 60f));
     }
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
@@ -229,6 +266,7 @@ public static class MatchScreens
         Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
         (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 30f), 56f, dark: true);
         var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartGameWithAds, new Vector2(240f, 72f));
+        gm.retryLabel = retry.GetComponentInChildren<LocalizationUIText>(includeInactive: true);
         retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-135f, 34f), new Vector2(240f, 72f));
         gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, gm.ExtraLife, new Vector2(240f, 72f));
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
@@ -236,7 +274,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
-        WatchAgain(lost, Top, new Vector2(0f, 56f));
+        WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>

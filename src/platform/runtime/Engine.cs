@@ -129,6 +129,8 @@ public sealed class Engine : IDisposable
     public int behaviourCount => _all.Count;
 
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+    /// <summary>Adds a source that reports before all others, so a later one's position (a bot's press on a control) wins.</summary>
+    public void AddInputSourceFirst(IInputSource source) => _inputSources.Insert(0, source);
     /// <summary>Raised every frame once every input source has reported, with what they reported.</summary>
     public event Action<InputState>? inputSampled;
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);

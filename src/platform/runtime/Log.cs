@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 
 namespace HopsyRally.Platform.Runtime;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a log line matters; debug lines are for the log file, not the terminal.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>The game's log. Sinks are added by the program (stderr, a file); errors are counted.</summary>
 public static class Log
@@ -26,6 +27,8 @@ public static class Log
 
     // An interpolated message binds to the LogMessage overloads, so the numbers in it read the same on
     // every machine (1.5, not 1,5), whatever the culture the player's language comes from.
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Debug(ref LogMessage message) => Write(LogLevel.Debug, message.ToStringAndClear());
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Info(ref LogMessage message) => Write(LogLevel.Info, message.ToStringAndClear());
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -109,6 +112,11 @@ public static class Log
 
     /// <summary>Standard error, one line per message.</summary>
     public static void StandardErrorSink(LogLevel level, string message)
+    {
+        if (level != LogLevel.Debug) StandardErrorLine(level, message);
+    }
+
+    private static void StandardErrorLine(LogLevel level, string message)
         => Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
 }
 

@@ -72,7 +72,7 @@ public sealed class LocalAdMediation : IAdMediation, IFrameSystem
     public void Initialize(string sdkKey)
     {
         if (string.IsNullOrEmpty(sdkKey))
-            Log.Info($"ads: no SDK key configured ({AdSettings.FileName} or HOPSY_ADS_SDK_KEY); the local house ads run without one");
+            Log.Debug($"ads: no SDK key configured ({AdSettings.FileName} or HOPSY_ADS_SDK_KEY); the local house ads run without one");
         Post(() =>
         {
             if (isInitialized) return;

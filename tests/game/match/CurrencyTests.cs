@@ -32,6 +32,8 @@ public class CurrencyTests
         gm.DoubleDollars();
         Assert.Equal((24, 124), (StoredKeys.DollarsInThisGame.Get(), StoredKeys.CurrencyDollars.Get()));
         Assert.Equal("124", gm.currencyDollarsText!.text);
+        // The panel agrees with what the balance gained from the first frame on.
+        Assert.Equal("$ 24", gm.dollarsWon.text);
 
         f.Seconds(1.9f);
         Assert.Equal(0, f.Scene);

@@ -2,6 +2,7 @@ using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Services;
 using HopsyRally.Platform.Storage;
+using HopsyRally.Platform.UI;
 
 namespace HopsyRally.Game.Tests.Match;
 
@@ -29,11 +30,15 @@ public class LossTests
         Assert.True(gm.allowRestart);
 
         int loads = f.match.Loads;
+        var retryText = gm.retryLabel!.GetComponent<Text>()!;
+        Assert.Equal("Retry", retryText.text);
         for (int use = 1; use < usesToRetry; use++)
         {
             gm.RestartGameWithAds();
             f.Seconds(0.2f);
             Assert.Equal(loads, f.match.Loads);
+            // The first use is seen: the control asks for the second.
+            Assert.Equal("Tap again to retry", retryText.text);
         }
         gm.RestartGameWithAds();
         f.match.runner.RunFrames(2);

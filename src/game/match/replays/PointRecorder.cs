@@ -93,7 +93,8 @@ public sealed class PointRecorder
         if (r.lengths.Count > 0 && r.lengths[^1].seconds.Equals(dt)) r.lengths[^1] = r.lengths[^1] with { count = r.lengths[^1].count + 1 };
         else r.lengths.Add(new FrameRun(1, dt));
         if (!state.isIdle) r.input.Add(InputFrame.Of(state, r.frames));
-        if (_engine.FindSystem<IAdMediation>() is LocalAdMediation { overlay: var overlay } && overlay.IsAlive())
+        // The consent screens and the rate prompt cover the game like an advertisement and take its presses.
+        if ((_engine.FindSystem<IAdMediation>() is LocalAdMediation { overlay: var overlay } && overlay.IsAlive()) || Services.ServiceOverlays.anyShowing)
         {
             if (r.adCovered.Count > 0 && r.adCovered[^1].last == r.frames - 1) r.adCovered[^1] = r.adCovered[^1] with { last = r.frames };
             else r.adCovered.Add(new FrameSpan(r.frames, r.frames));

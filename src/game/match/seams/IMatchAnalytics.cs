@@ -18,4 +18,6 @@ public interface IMatchAnalytics
     /// <summary>Shows a rewarded video whose reward the stored type routes.</summary>
     void ShowRewardVideo(string rewardVideoTypeString);
     void TrackRVSkinRandomOfferDeclined();
+    /// <summary>Opens the consent screens' settings.</summary>
+    void ShowConsentPanel();
 }
