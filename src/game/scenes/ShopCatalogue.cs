@@ -90,6 +90,13 @@ public static class ShopCatalogue
 
     public static int CharacterCount => Characters.Length + 1;
 
+    /// <summary>Every character's look without the match's parts, by index; 0 wears the stored custom skin.</summary>
+    public static Template[] CharacterTemplates()
+    {
+        int skin = Math.Clamp(StoredKeys.CurrentCustomCharacterSkin.Get(), 0, Skins.Length - 1);
+        return [CharacterModels.Template(Skins[skin].look), .. Characters.Select(c => CharacterModels.Template(c.look))];
+    }
+
     /// <summary>The rule text key of a way: its name after "Rule_"; owned entries have none.</summary>
     private static string Rule(string way) => way == "Owned" ? "" : "Rule_" + way;
 
