@@ -10,8 +10,8 @@ namespace HopsyRally.Game.Shop;
 /// <summary>
 /// The shop screen of the match scene: it swaps the main screen for the shop, points a camera at the
 /// player's character (or at the bouncing ball), and shows one of the five panels at a time, each with
-/// its list, its controls and its centring zone. While it is open the arrow keys (and the shoulder
-/// keys Q and E) move the shown list by one entry and Escape closes it.
+/// its list, its controls and its centring zone. While it is open the arrow keys and a gamepad's
+/// shoulder buttons move the shown list by one entry, and Escape closes it.
 /// </summary>
 public sealed class ShopMenu : Behaviour
 {
@@ -48,8 +48,8 @@ public sealed class ShopMenu : Behaviour
             HideShop();
             return;
         }
-        int step = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.E) ? 1
-            : Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.Q) ? -1 : 0;
+        int step = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.GamepadRightShoulder) ? 1
+            : Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder) ? -1 : 0;
         if (step == 0 || ShownList() is not { } list) return;
         // Presses in quick succession go on from the entry the list is already heading for.
         int from = Time.unscaledTime - _lastStepTime < StepMemory ? _aim : list.centredEntry;

@@ -474,6 +474,31 @@ public class ShopTests
         Assert.False(shop.ballSkins[1].ballModel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(KeyCode.RightArrow)]
+    [InlineData(KeyCode.GamepadRightShoulder)]
+    public void Keys_move_the_list_one_entry_at_a_time_into_the_middle_and_Escape_leaves(KeyCode next)
+    {
+        using var f = new MatchFixture().Start();
+        var shop = Shop(f);
+        var menu = shop._shopMenu!;
+        menu.ShowShopCharacter();
+        f.runner.RunSeconds(0.5f);
+        Assert.Equal(0, shop.nextCharacterSkin);
+        var keys = new ScriptedInput();
+        f.engine.AddInputSource(keys);
+        int frame = f.engine.time.frameCount;
+        keys.Key(frame + 1, next).Key(frame + 5, next);
+        f.runner.RunSeconds(1.5f);
+        Assert.Equal(2, shop.nextCharacterSkin);
+        Assert.Equal(2, menu.lists[(int)ShopKind.Character]!.centredEntry);
+        Assert.Equal(new System.Numerics.Vector3(ShopItemScale.CentredScale, ShopItemScale.CentredScale, 0f), menu.tiles[(int)ShopKind.Character][2].transform.localScale);
+        keys.Key(f.engine.time.frameCount + 1, KeyCode.Escape);
+        f.runner.RunFrames(3);
+        Assert.False(menu.ShopCanvas!.activeSelf);
+        Assert.Equal(0, shop.currentCharaterSkin);
+    }
+
     [Fact]
     public void The_shop_button_goes_while_a_rally_is_in_play_and_the_shop_stays_shut()
     {
