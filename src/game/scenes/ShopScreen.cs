@@ -79,6 +79,11 @@ public static class ShopScreen
         (layout.wideCamera, layout.wideTarget) = (S.CharacterCameraOffset, S.CharacterCameraTarget);
         (layout.tallCamera, layout.tallTarget) = (S.TallCharacterCameraOffset, S.TallCharacterCameraTarget);
         BuildPanels(shop, menu, root);
+        layout.shopScreen = root.gameObject;
+        layout.bannerRoom = S.BannerRoom;
+        foreach (var part in new[] { menu.skinPanel, menu.skinButtons, menu.ballPanel, menu.ballButtons, menu.customCharacterPanel, menu.customCharacterButtons,
+            menu.hatPanel, menu.hatButtons, menu.glassessPanel, menu.glassesButtons })
+            if (part?.GetComponent<RectTransform>() is { } r) layout.bottom.Add((r, r.anchoredPosition));
         BuildMessages(shop, root);
         root.gameObject.SetActive(false);
 
@@ -245,7 +250,7 @@ public static class ShopScreen
         c.ruleUnlock = rule.gameObject;
         foreach (var control in new[] { c.select, c.selected, c.video, c.pay, c.ruleUnlock }) control.SetActiveIfAlive(false);
         if (back is not null)
-            Button(buttons, "Back", "Back", UiStyle.InkSoft, back, new Vector2(160f, 60f)).Anchor(Centre, new Vector2(-390f, 0f), new Vector2(160f, 60f));
+            Button(buttons, "Back", "Back", UiStyle.InkSoft, back, new Vector2(160f, 60f)).Anchor(Centre, new Vector2(390f, 0f), new Vector2(160f, 60f));
         return (panel.gameObject, buttons.gameObject, zone.gameObject);
     }
 
@@ -306,7 +311,7 @@ public static class ShopScreen
     {
         GameObject Message(string name, string key, Color color)
         {
-            var m = Pill(root, name, new Vector2(560f, 80f), Centre, new Vector2(0f, -20f), color);
+            var m = Pill(root, name, new Vector2(560f, 80f), Centre, S.MessagePosition, color);
             var t = Label(m, "Text", key, 32f, Color.white, bold: true);
             t.rectTransform.Stretch(20f, 0f, 20f, 0f);
             t.autoSize = true;
@@ -315,11 +320,11 @@ public static class ShopScreen
         }
         shop.noMoneyPanel = Message("NoMoneyPanel", "NotEnoughDollars", UiStyle.AccentDark);
         shop.noVideoPanel = Message("NoVideoPanel", "NoVideo", UiStyle.InkSoft);
-        var gained = UiFactory.Panel(root.transform, "GainedPanel", new Vector2(460f, 150f));
-        gained.rectTransform.Anchor(Centre, new Vector2(0f, 40f), new Vector2(460f, 150f));
-        Label(gained.rectTransform, "Title", "Unlocked", 30f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -14f), new Vector2(420f, 44f));
+        var gained = UiFactory.Panel(root.transform, "GainedPanel", S.GainedSize);
+        gained.rectTransform.Anchor(Centre, S.GainedPosition, S.GainedSize);
+        Label(gained.rectTransform, "Title", "Unlocked", 30f, UiStyle.Good, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -14f), new Vector2(S.GainedSize.X - 40f, 44f));
         shop.gainedText = Label(gained.rectTransform, "Name", "Char_Custom", 44f, UiStyle.Ink, bold: true);
-        shop.gainedText.rectTransform.Anchor(Bottom, new Vector2(0f, 22f), new Vector2(420f, 60f));
+        shop.gainedText.rectTransform.Anchor(Bottom, new Vector2(0f, 22f), new Vector2(S.GainedSize.X - 40f, 60f));
         shop.gainedText.autoSize = true;
         shop.gainedPanel = gained.gameObject;
         gained.gameObject.SetActive(false);

@@ -20,11 +20,29 @@ public sealed class ShopLayout : Behaviour
     /// <summary>Below this width-to-height ratio the tall layout applies.</summary>
     public float tallBelow = 1f;
 
+    /// <summary>The shop's bottom row (lists and controls), raised by <see cref="bannerRoom"/> while a banner ad shows.</summary>
+    public readonly List<(RectTransform rect, Vector2 at)> bottom = new();
+    public float bannerRoom = 70f;
+    public GameObject? shopScreen;
+
     private bool? _tall;
+    private bool _raised;
+    private Platform.Services.HouseAdBanner? _banner;
 
     protected override void Update()
     {
         if (canvas is null) return;
+        if (shopScreen.IsAlive() && shopScreen.activeInHierarchy)
+        {
+            if (!_banner.IsAlive()) _banner = GameObject.FindObjectOfType<Platform.Services.HouseAdBanner>(true);
+            bool raise = _banner.IsAlive() && _banner.visible;
+            if (raise != _raised)
+            {
+                _raised = raise;
+                foreach (var (rect, at) in bottom)
+                    if (rect.IsAlive()) rect.anchoredPosition = at + new Vector2(0f, raise ? bannerRoom : 0f);
+            }
+        }
         var size = canvas.size;
         bool tall = size.X / MathF.Max(1f, size.Y) < tallBelow;
         if (_tall == tall) return;
