@@ -24,7 +24,7 @@ public static class ShopTuning
     /// <summary>How far the lists and controls rise while a banner ad covers the bottom of the window.</summary>
     public const float BannerRoom = 70f;
     /// <summary>The short messages sit under the title; what an unlock gained, beside the character.</summary>
-    public static readonly Vector2 MessagePosition = new(0f, 215f), GainedPosition = new(-250f, 90f), GainedSize = new(380f, 150f);
+    public static readonly Vector2 MessagePosition = new(0f, 215f), GainedPosition = new(-220f, 90f), GainedSize = new(380f, 150f);
     public const float StripHeight = 170f, TileSize = 128f, TileGap = 22f, CentringWidth = 40f, ListEndRoom = 600f;
     public static readonly Vector2 ActionSize = new(300f, 76f);
     public static readonly Color Strip = new(0.08f, 0.12f, 0.28f, 0.55f);
