@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game;
@@ -50,6 +51,12 @@ public static class StoredKeys
     public static readonly IntKey CurrentGameBackgroundColor = new("currentGameBackgroundColor");
     public static readonly IntKey UserSetsLanguage = new("userSetsLanguage");
     public static readonly IntKey CurrentLanguageId = new("currentLanguageID");
+
+    // ---- courts ----
+    /// <summary>1 once the courts' unlock keys have been written, at the first start of a court selector.</summary>
+    public static readonly IntKey PlayingCourstsFirstTime = new("playingCourstsFirstTime");
+    /// <summary>1 when court <paramref name="court"/> is unlocked; 0 or missing is locked.</summary>
+    public static IntKey CourtUnlocked(int court) => new("courtUnlocked_" + court.ToString(CultureInfo.InvariantCulture));
 
     // ---- first-match hints: 1 once the player has used the control ----
     public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
@@ -111,6 +118,23 @@ public static class StoredKeys
     public static readonly IntKey IsDebug = new("isDebug");
     public static readonly IntKey IgnoreDebugColor = new("iGnoreDebugColor");
     public static readonly StringKey HexBackgroundColor = new("setHexBackgroundColor");
+    public static readonly IntKey CantWin = new("cantWin");
+    public static readonly IntKey CantLose = new("cantLose");
+    /// <summary>1 hides the emoji reactions.</summary>
+    public static readonly IntKey ShowSmile = new("showSmile");
+    /// <summary>1 hides the big smash message.</summary>
+    public static readonly IntKey ShowBigEmoji = new("showBigEmoji");
+    public static readonly IntKey HideReferee = new("hideReferee");
+    public static readonly IntKey HideCrowd = new("hideCrowd");
+    public static readonly IntKey HideCanvasScore = new("hideCanvasScore");
+    /// <summary>1 shows the free camera (the name reads the other way round).</summary>
+    public static readonly IntKey HideCameraControll = new("hideCameraControll");
+    public static readonly FloatKey CameraControllPitch = new("cameraControllPitch");
+    public static readonly FloatKey CameraControllYaw = new("cameraControllYaw");
+    public static readonly FloatKey CameraControllDistance = new("cameraControllDistance");
+    /// <summary>Fields of view of the player's and the opponent's angled camera.</summary>
+    public static readonly FloatKey CameraF = new("cameraF");
+    public static readonly FloatKey CameraFEnemy = new("cameraFEnemy");
 }
 
 /// <summary>

@@ -3,7 +3,10 @@ using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Scenes;
 
-/// <summary>Every scene of the game by build index (0 match, 1 between matches, 4 character reveal, 5 double reward).</summary>
+/// <summary>
+/// Every scene of the game by build index: 0 match, 1 between matches, 3 how to play, 4 character
+/// reveal, 5 double reward, 6 the practice court (also addressed by its name).
+/// </summary>
 public static class GameScenes
 {
     public const int Match = 0;
@@ -14,6 +17,8 @@ public static class GameScenes
         TextAssets.AddAssembly(GameAssembly.Assembly);
         engine.scenes.Register(Match, "Game", BuildMatch);
         engine.scenes.Register(BetweenMatchesScene.BuildIndex, "BetweenMatches", BetweenMatchesScene.Build);
+        engine.scenes.Register(HowToPlayScene.BuildIndex, "HowToPlay", HowToPlayScene.Build);
+        engine.scenes.Register(PracticeScene.BuildIndex, PracticeScene.Name, PracticeScene.Build);
         engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
         engine.scenes.Register(RevealScene.BuildIndex, RevealScene.Name, RevealScene.Build);
     }

@@ -108,7 +108,8 @@ public static class MatchScene
         return new CharacterObjects(parent, body) { model = copy };
     }
 
-    private static DirectionalLight BuildLighting()
+    /// <summary>The match court's light and fog; the practice court shares them.</summary>
+    internal static DirectionalLight BuildLighting()
     {
         RenderSettings.ambientLight = T.Ambient;
         RenderSettings.fog = true;

@@ -35,6 +35,7 @@ public sealed class PointRecorder
         public readonly List<FrameRun> lengths = new();
         public readonly List<InputFrame> input = new();
         public readonly List<FrameSpan> adCovered = new();
+        public readonly List<FocusChange> focus = new();
         public int frames;
         public bool superSmash;
     }
@@ -46,6 +47,7 @@ public sealed class PointRecorder
         _sequence = _files.List(Extension).Select(SequenceOf).DefaultIfEmpty(0).Max();
         engine.scenes.sceneBuilding += OnSceneBuilding;
         engine.inputSampled += OnInput;
+        engine.applicationPaused += lost => _current?.focus.Add(new FocusChange(_current.frames + 1, lost));
         engine.events.Listen(OnEvent);
     }
 
@@ -133,6 +135,7 @@ public sealed class PointRecorder
             frameLengths = r.lengths,
             input = r.input,
             adCovered = r.adCovered,
+            focus = r.focus,
             outcome = line,
             crossings = crossings,
             superSmash = r.superSmash,
