@@ -95,7 +95,7 @@ public partial class ShopManager : Behaviour, IPlayerCharacterSource, IRandomSki
     protected override void Update()
     {
         // The developer's unlock-everything key, like the other developer keys only in developer mode.
-        if (Input.GetKeyDown(KeyCode.B) && StoredKeys.IsDebug.isOn)
+        if (Court.Courts.DeveloperMode.IsOn && Input.GetKeyDown(KeyCode.B))
         {
             UnlockEverything();
             SetupButtons();
