@@ -285,6 +285,27 @@ public static class ShopScreen
             }
         }
         id.ownedTint = e.swatch;
+        // Hats and glasses get their outline in their colour on a light ground.
+        if (kind is ShopKind.Hat or ShopKind.Glasses && i > 0)
+        {
+            id.ownedTint = UiStyle.SurfaceSoft;
+            picture.color = UiStyle.SurfaceSoft;
+            if (kind == ShopKind.Hat)
+            {
+                Shape(picture.rectTransform, e.swatch, 6f, new Vector2(0f, -14f), new Vector2(S.TileSize * 0.56f, 12f));
+                Shape(picture.rectTransform, e.swatch, 10f, new Vector2(0f, 6f), new Vector2(S.TileSize * 0.32f, 34f));
+            }
+            else
+            {
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    var lens = Shape(picture.rectTransform, UiStyle.Ink.WithAlpha(0.75f), 14f, new Vector2(side * 17f, 0f), new Vector2(28f, 28f));
+                    lens.outlineColor = e.swatch;
+                    lens.outlineWidth = 5f;
+                }
+                Shape(picture.rectTransform, e.swatch, 2f, new Vector2(0f, 4f), new Vector2(10f, 5f));
+            }
+        }
         var name = Label(card.rectTransform, "Name", e.title, 16f, UiStyle.Ink, bold: true);
         name.rectTransform.Anchor(Bottom, new Vector2(0f, 4f), new Vector2(S.TileSize - 10f, 24f));
         name.autoSize = true;
@@ -293,6 +314,14 @@ public static class ShopScreen
         id.dollarMark = Badge(card.rectTransform, "coin", S.Gold);
         id.chosenMark = Badge(card.rectTransform, "check", UiStyle.Good, left: true);
         return id;
+    }
+
+    private static Image Shape(RectTransform parent, Color color, float corner, Vector2 at, Vector2 size)
+    {
+        var shape = UiFactory.Image(parent.transform, "Shape", color, corner, size);
+        shape.rectTransform.Anchor(Centre, at, size);
+        shape.raycastTarget = false;
+        return shape;
     }
 
     private static ShopMenu? ShopMenuOf(Component c) => c.gameObject.GetComponentInParent<ShopMenu>();
