@@ -168,7 +168,7 @@ public partial class ShopManager : Behaviour, IPlayerCharacterSource, IRandomSki
     public static string PriceText(int price) => price.ToString("C0", CultureInfo.GetCultureInfo("en-US"));
 
     /// <summary>The analytics report of a shop moment, as the engine's event line "shop".</summary>
-    private static void Track(string eventName) => Engine.Current.events.Emit("shop", ("event", eventName));
+    private static void Track(string eventName) => Engine.Current.events.Emit("shop", ("name", eventName));
 
     private static GameManager? Gm => GameManager._theGamemanagerInstance;
 
