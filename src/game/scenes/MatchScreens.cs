@@ -245,7 +245,8 @@ public static class MatchScreens
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
         // The offer's line sits on the button, so it goes with it when no video is ready.
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
-        offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
+        // Room for two lines, which long languages take rather than shrinking the text away.
+        offer.rectTransform.Anchor(Top, new Vector2(0f, 42f), new Vector2(290f, 52f));
         offer.autoSize = true;
         WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
