@@ -216,6 +216,17 @@ public sealed class UiRenderer : IDisposable
             y = MathF.Round(y);
         }
         var src = new Rectangle(0, 0, size.X, size.Y);
+        if (text.outlineColor.a > 0f)
+        {
+            var oc = ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * item.alpha));
+            float o = MathF.Max(1f, MathF.Round(text.outlineWidth * k));
+            // Eight copies around the text make the outline; the glyphs go on top of them.
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                Raylib.DrawTexturePro(tex, src, new Rectangle(x + MathF.Round(MathF.Cos(a) * o), y + MathF.Round(MathF.Sin(a) * o), w, hgt), Vector2.Zero, 0f, oc);
+            }
+        }
         if (text.shadowColor.a > 0f)
         {
             var sc = text.shadowColor.WithAlpha(text.shadowColor.a * item.alpha);

@@ -53,6 +53,8 @@ public static class MatchScreens
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
+        // Straight on the court, with no panel behind it: the outline keeps it readable on snow too.
+        rule.outlineColor = T.TextOutline;
         rule.rectTransform.Anchor(Bottom, new Vector2(0f, 18f), new Vector2(600f, 40f));
 
         // Later points: round number and score, then a tap to serve.

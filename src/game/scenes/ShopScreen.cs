@@ -393,9 +393,5 @@ public static class ShopScreen
     }
 
     private static Text Value(Component parent, string name, float size, Color color, bool bold = false, string initial = "")
-    {
-        var t = UiFactory.Label(parent.transform, initial, size, color, bold, name);
-        t.shadowColor = color == Color.white ? new Color(0f, 0f, 0f, 0.3f) : Color.clear;
-        return t;
-    }
+        => MatchScreens.Value(parent, name, size, color, bold, initial);
 }
