@@ -114,6 +114,12 @@ public static class StoredKeys
     public static readonly ShopEntryKeys HatEntries = new("customHatsModelsneedToUnlock", "customHatsModelsunlockType", "customHatsModelsunlockRuleText", "hatsCurrencyUnlock");
     public static readonly ShopEntryKeys GlassesEntries = new("customGlassesModelsneedToUnlock", "customGlassesModelsunlockType", "customGlassesModelsunlockRuleText", "glassesCurrencyUnlock");
 
+    // ---- reaction stickers (the paged shop) ----
+    /// <summary>The chosen sticker: item index, "_", page index, both decimal (for example 3_1).</summary>
+    public static readonly StringKey SelectedShopItem = new("selectedShopItem");
+    /// <summary>Present (1) once the sticker named <paramref name="itemName"/> is owned; only its presence counts.</summary>
+    public static IntKey ShopItem(string itemName) => StickerKeys.Owned(itemName);
+
     // ---- developer mode ----
     public static readonly IntKey IsDebug = new("isDebug");
     public static readonly IntKey IgnoreDebugColor = new("iGnoreDebugColor");
@@ -162,4 +168,13 @@ public sealed class ShopEntryKeys(string lockPrefix, string wayPrefix, string ru
             return cache[i];
         }
     }
+}
+
+/// <summary>The per-sticker ownership keys, "shopItem_" + the sticker's name, made once per name and reused.</summary>
+public static class StickerKeys
+{
+    public const string OwnedPrefix = "shopItem_";
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, IntKey> Keys = new(StringComparer.Ordinal);
+
+    public static IntKey Owned(string itemName) => Keys.GetOrAdd(itemName, static n => new IntKey(OwnedPrefix + n));
 }

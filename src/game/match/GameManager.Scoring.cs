@@ -44,6 +44,7 @@ public partial class GameManager
         playerWins++;
         analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(CultureInfo.InvariantCulture), "1");
         emojiManager?.ShowEmoticons(false);
+        emojiManager?.ShowPlayerSticker();
         ShowRandom(randomWinText, randomWining);
         if (playerWins != PointsToWin) PlayPlayer("Win");
         audioManager?.PlaySoundEffect("matchWinSound");

@@ -38,6 +38,7 @@ public partial class GameManager
         }
         else winMatchPanel.SetActiveIfAlive(true);
         winMatchPanelConfeti.SetActiveIfAlive(true);
+        reactionsMenu?.OfferAfterWin();
     }
 
     /// <summary>The win panel's continue control: an interstitial first, unless held back; a second use moves on at once.</summary>

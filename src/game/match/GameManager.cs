@@ -103,6 +103,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public IPlayerCharacterSource? shopManager;
     /// <summary>On this controller's own object; looked up at start.</summary>
     public Court.Reactions.EmojiManager? emojiManager;
+    /// <summary>The Reactions screen (the sticker shop), when the scene has one.</summary>
+    public Shop.ReactionsMenu? reactionsMenu;
     public Court.Courts.RandomCourt? courtSwitcher;
     public Court.Destruction.DestroyCourt? destroyCourt;
     public Court.Courts.LerpColor? lertpColor;
@@ -154,6 +156,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public const string RetryArmedKey = "TapAgainToRetry";
     public GameObject? settingsButton, pauseButton, shopButtonObject, leaderBoardButton, difficultyButton, extraLifeButoon;
     public GameObject? courtsButton, versionLabel;
+    /// <summary>The main screen's button to the Reactions screen.</summary>
+    public GameObject? reactionsButtonObject;
     public GameObject? soundOn, soundOff, hapticOn, hapticOff, debugButton, buttonEasy, buttonMedium, buttonHard;
     public Color bgInactiveColorHardness = new(0.85f, 0.85f, 0.85f, 1f);
     public Color bgActiveColorHardness = new(1f, 0.78f, 0.2f, 1f);

@@ -69,6 +69,7 @@ public static class MatchScene
         ReactionsAuthoring.Wire(gm);
         // The catalogue dresses the ball, so the shop comes after the ball's looks and controller.
         if (gm.shopManager is ShopManager shop) ShopScreen.Build(gm, shop, GameObject.Find("MatchUi")!);
+        _ = ReactionsScreen.Build(gm);
     }
 
     /// <summary>

@@ -182,6 +182,7 @@ public static class MatchScreens
         gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -110f), UiStyle.Accent, gm.LoadDificultyPanel, false);
         gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -186f), UiStyle.Secondary, gm.ShowLeaderBoard, false);
         gm.courtsButton = Corner("CourtsButton", "Courts", topLeft, new Vector2(24f, -176f), UiStyle.Accent, gm.ShowCourtsPanel, true);
+        gm.reactionsButtonObject = Corner("ReactionsButton", "Reactions", topLeft, new Vector2(24f, -252f), UiStyle.Good, null, true);
         gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, gm.GamePaused, new Vector2(72f, 72f), "PauseButton").gameObject;
         gm.pauseButton.GetComponent<RectTransform>()!.Anchor(topRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
         gm.pauseButton.SetActive(false);

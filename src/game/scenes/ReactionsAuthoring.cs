@@ -45,6 +45,7 @@ public static class ReactionsAuthoring
         manager.angryEmoticons = EmojiPictures.Set(EmojiPictures.Angry);
         manager.emoticonsType = [EmojiPictures.Smiley, EmojiPictures.Troll, EmojiPictures.Positive, EmojiPictures.Rich, EmojiPictures.Angry];
         gm.emojiManager = manager;
+        manager.playerSticker = StickerCatalogue.SelectedPicture();
 
         var player = gm.playerParentObject?.transform;
         var enemy = gm.enemyObject?.transform ?? gm.enemyParentObject?.transform;

@@ -19,6 +19,7 @@ internal static class RewardRoutes
         new(RewardTypes.UnlockRandomCharacter, true, () => Via(RewardTargets.Shop, s => s.WathedVideoForRandomCharacterUnlock())),
         new(RewardTypes.ExtraLife, true, () => Via(RewardTargets.Match, m => m.ExtraLifeVideoWatched())),
         new(RewardTypes.Interstitial, true, () => Via(RewardTargets.Match, m => m.PlayerWinShowInterstitialCompleteCallback())),
+        new(RewardTypes.UnlockRandomReaction, true, () => Via(RewardTargets.Reactions, r => r.WatchedVideoForRandomReaction())),
         // The second network never grants a court.
         new(RewardTypes.UnlockCourt, false, () => Via(RewardTargets.Courts, c => c.UnlockNewCourt())),
     ];

@@ -15,6 +15,9 @@ internal static class RewardTargets
 
     public static IShopRewardHandlers? Shop => GameManager._theGamemanagerInstance?.shopManager as IShopRewardHandlers;
 
+    /// <summary>The Reactions screen of the running match scene.</summary>
+    public static Shop.ReactionsMenu? Reactions => GameManager._theGamemanagerInstance?.reactionsMenu;
+
     /// <summary>The court selector of the running match scene.</summary>
     public static ICourtUnlockHandler? Courts =>
         GameManager._theGamemanagerInstance is null ? null : GameObject.FindObjectOfType<ICourtUnlockHandler>(true);

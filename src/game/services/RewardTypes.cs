@@ -13,4 +13,6 @@ public static class RewardTypes
     /// <summary>Stored when an interstitial is asked for.</summary>
     public const string Interstitial = "video";
     public const string UnlockCourt = "UnlockCourt";
+    /// <summary>A random pick on the Reactions screen's page in view.</summary>
+    public const string UnlockRandomReaction = "UnlockRandomReactionVideoWatched";
 }

@@ -40,22 +40,16 @@ public partial class ShopManager
             Log.Warning($"shop: nothing to buy at {kind} entry {i.ToString(CultureInfo.InvariantCulture)}");
             return;
         }
-        var gm = Gm;
-        int balance = gm?.currencyDollars ?? StoredKeys.CurrencyDollars.Get();
-        int price = e.skinCurrencyUnlock;
-        if (balance < price)
+        if (!DollarWallet.TryPay(e.skinCurrencyUnlock))
         {
             StartCoroutine(ShowFor(noMoneyPanel, MessageSeconds));
             return;
         }
-        balance -= price;
-        if (gm is not null) gm.currencyDollars = balance;
-        StoredKeys.CurrencyDollars.Set(balance);
         unlock();
     }
 
     /// <summary>Shows a message for a while; each refused attempt starts its own, and the first to end hides it.</summary>
-    private static IEnumerator ShowFor(GameObject? message, float seconds)
+    internal static IEnumerator ShowFor(GameObject? message, float seconds)
     {
         message.SetActiveIfAlive(true);
         yield return new WaitForSeconds(seconds);

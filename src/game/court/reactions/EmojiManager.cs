@@ -24,6 +24,8 @@ public sealed class EmojiManager : Behaviour
     public GameObject? playerEmoticon, enemyEmoticon;
     /// <summary>The sets' names as authored; nothing chooses a set by them.</summary>
     public string[] emoticonsType = [];
+    /// <summary>The player's chosen reaction sticker (a picture name), shown when the player wins a point; null for none.</summary>
+    public string? playerSticker;
 
 
     /// <summary>Three angry faces in the bubble of the player (true) or of the opponent (false).</summary>
@@ -44,6 +46,16 @@ public sealed class EmojiManager : Behaviour
         position1ID = ReactionSets.Draw(smileyEmoticons, position4);
         position2ID = ReactionSets.Draw(smileyEmoticons, position5);
         position3ID = ReactionSets.Draw(smileyEmoticons, position6);
+        ShowPlayerRow(angry: false);
+        Pop(playerEmoticon);
+    }
+
+    /// <summary>The player's own reaction after winning a point: the chosen sticker in the player's bubble.</summary>
+    public void ShowPlayerSticker()
+    {
+        if (SmileysHidden() || string.IsNullOrEmpty(playerSticker)) return;
+        foreach (var slot in new[] { position4, position5, position6 })
+            if (slot is not null) slot.sprite = playerSticker;
         ShowPlayerRow(angry: false);
         Pop(playerEmoticon);
     }
