@@ -33,7 +33,8 @@ public sealed class ReactionsMenu : Behaviour
     public GameObject? reactionsButton, winOffer;
 
     private int _shownPage = -1;
-    private int _videoPage;
+    /// <summary>The page a video was asked on; null when none was (the page in view counts).</summary>
+    private int? _videoPage;
     private bool _winPickOffered;
 
     public bool isOpen => screen.IsAlive() && screen.activeSelf;
@@ -158,7 +159,12 @@ public sealed class ReactionsMenu : Behaviour
     }
 
     /// <summary>The video's reward (through the reward routing): the random pick on the page it was asked on.</summary>
-    public void WatchedVideoForRandomReaction() => _ = StartCoroutine(PickOn(_videoPage));
+    public void WatchedVideoForRandomReaction()
+    {
+        int page = _videoPage ?? shop?.currentPage ?? 0;
+        _videoPage = null;
+        _ = StartCoroutine(PickOn(page));
+    }
 
     /// <summary>After a won match: offers one free random pick when some sticker is still locked.</summary>
     public void OfferAfterWin()
