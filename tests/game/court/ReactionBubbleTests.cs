@@ -27,7 +27,7 @@ public class ReactionBubbleTests
     }
 
     [Fact]
-    public void The_player_wins_a_point_the_opponents_bubble_pops_up_with_three_angry_faces()
+    public void The_player_wins_a_point_the_opponents_bubble_pops_up_with_three_angry_faces_and_the_players_shows_its_sticker()
     {
         using var f = new MatchFixture().Start();
         var m = Manager(f);
@@ -37,7 +37,10 @@ public class ReactionBubbleTests
         f.runner.RunFrames(1);
 
         Assert.True(m.enemyEmoticon!.activeInHierarchy);
-        Assert.False(m.playerEmoticon!.activeSelf);
+        // The player's bubble shows the player's own chosen sticker (the first smiley on a new installation).
+        Assert.True(m.playerEmoticon!.activeSelf);
+        Assert.All(PlayerWin(m), s => Assert.Equal(m.smileyEmoticons[0], s.sprite));
+        Assert.All(PlayerAngry(m), s => Assert.False(s.gameObject.activeSelf));
         AssertAngryFacesDrawn(m);
         // It pops: small at first, full size (after its overshoot) a little later.
         Assert.True(m.enemyEmoticon.transform.localScale.X < 0.9f);
@@ -165,6 +168,7 @@ public class ReactionBubbleTests
         var m = Manager(f);
         m.angryEmoticons = [];
         m.smileyEmoticons = [];
+        m.playerSticker = null;
         var warnings = new List<string>();
         Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
         Log.AddSink(sink);
