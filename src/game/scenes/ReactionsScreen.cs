@@ -20,9 +20,9 @@ public static class ReactionsScreen
     /// <summary>Sizes, places and colours, in canvas units of the 1280×720 reference.</summary>
     public static class Tuning
     {
-        public static readonly Vector2 WindowSize = new(1060f, 640f);
+        public static readonly Vector2 WindowSize = new(1060f, 596f);
         public static readonly Vector2 ViewSize = new(860f, 400f);
-        public const float ViewY = -6f;
+        public const float ViewY = -14f;
         public const float SlotSize = 118f, SlotGap = 22f, RowGap = 18f;
         public const int Columns = 5;
         /// <summary>From the page's top edge to the top of its grid.</summary>
@@ -38,7 +38,7 @@ public static class ReactionsScreen
         public static readonly Color LockBack = new(0.2f, 0.24f, 0.38f, 0.82f);
         public static readonly Color Gold = new(1f, 0.72f, 0.15f), GoldDark = new(0.86f, 0.55f, 0.05f);
         public static readonly Color DotOff = new(0.2f, 0.24f, 0.38f, 0.25f);
-        public static readonly Vector2 MessagePosition = new(0f, -200f);
+        public static readonly Vector2 MessagePosition = new(0f, -252f);
         public static readonly Vector2 WinOfferSize = new(280f, 78f), WinOfferPosition = new(36f, 40f);
     }
 
@@ -55,14 +55,17 @@ public static class ReactionsScreen
 
         var (screen, window) = SettingsScreens.Modal(ui, "ReactionsScreen", Tuning.WindowSize, menu.Close);
         menu.screen = screen;
-        MatchScreens.Label(window, "Title", "Reactions", 40f, UiStyle.Ink, bold: true).rectTransform.Anchor(TopLeft, new Vector2(30f, -18f), new Vector2(380f, 56f));
+        var title = MatchScreens.Label(window, "Title", "Reactions", 40f, UiStyle.Ink, bold: true);
+        title.rectTransform.Anchor(TopLeft, new Vector2(34f, -18f), new Vector2(300f, 56f));
+        title.alignment = TextAnchor.MiddleLeft;
+        title.autoSize = true;
         var close = UiFactory.Button(window.transform, "", UiStyle.Accent, menu.Close, new Vector2(64f, 64f), "CloseButton");
         close.rectTransform.Anchor(TopRight, new Vector2(-18f, -16f), new Vector2(64f, 64f));
         Icon(close.rectTransform, "cross", Color.white, 30f);
         if (ShopManager.CurrencyOn) Balance(window);
 
         menu.pageTitle = MatchScreens.Value(window, "PageTitle", 34f, UiStyle.AccentDark, bold: true);
-        menu.pageTitle.rectTransform.Anchor(Top, new Vector2(0f, -74f), new Vector2(520f, 48f));
+        menu.pageTitle.rectTransform.Anchor(Top, new Vector2(0f, -64f), new Vector2(520f, 48f));
         menu.pageTitle.autoSize = true;
 
         var pages = StickerCatalogue.Pages();
@@ -245,7 +248,7 @@ public static class ReactionsScreen
         {
             var dot = UiFactory.Image(window.transform, "PageDot" + i, Tuning.DotOff, Tuning.DotSize * 0.5f, new Vector2(Tuning.DotSize, Tuning.DotSize));
             float x = -span * 0.5f + Tuning.DotSize * 0.5f + i * (Tuning.DotSize + Tuning.DotGap);
-            dot.rectTransform.Anchor(Bottom, new Vector2(x, 22f), new Vector2(Tuning.DotSize, Tuning.DotSize));
+            dot.rectTransform.Anchor(Bottom, new Vector2(x, 20f), new Vector2(Tuning.DotSize, Tuning.DotSize));
             dot.raycastTarget = false;
             dots[i] = dot;
         }
@@ -254,7 +257,7 @@ public static class ReactionsScreen
 
     private static GameObject Message(RectTransform window, string name, string key, Color color)
     {
-        var m = MatchScreens.Pill(window, name, new Vector2(520f, 72f), Centre, Tuning.MessagePosition, color);
+        var m = MatchScreens.Pill(window, name, new Vector2(520f, 64f), Centre, Tuning.MessagePosition, color);
         var t = MatchScreens.Label(m, "Text", key, 30f, Color.white, bold: true);
         t.rectTransform.Stretch(20f, 0f, 20f, 0f);
         t.autoSize = true;

@@ -33,6 +33,7 @@ public sealed class ReactionsMenu : Behaviour
     public GameObject? reactionsButton, winOffer;
 
     private int _shownPage = -1;
+    private (int item, int page) _shownSelection = (-1, -1);
     /// <summary>The page a video was asked on; null when none was (the page in view counts).</summary>
     private int? _videoPage;
     private bool _winPickOffered;
@@ -60,6 +61,12 @@ public sealed class ReactionsMenu : Behaviour
         }
         if (!isOpen || shop is null) return;
         if (shop.currentPage != _shownPage) ShowPage(shop.currentPage);
+        // The random pick's hops move the selection silently; the prices follow it.
+        if ((shop.selectedItemId, shop.selectedItemPageId) != _shownSelection)
+        {
+            _shownSelection = (shop.selectedItemId, shop.selectedItemPageId);
+            ShowPrices();
+        }
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (!shop.inRandomBuyProcess) Close();
@@ -92,8 +99,16 @@ public sealed class ReactionsMenu : Behaviour
     public void Turn(int step)
     {
         if (shop is null || shop.inRandomBuyProcess || !shop.scrollRect.IsAlive()) return;
-        shop.scrollRect.GoToPage(shop.currentPage + step);
+        // Presses in quick succession go on from the page the view is already heading for.
+        int from = Time.unscaledTime - _lastTurnTime < TurnMemory ? _aim : shop.currentPage;
+        _aim = Math.Clamp(from + step, 0, Math.Max(0, shop.shopPages.Count - 1));
+        _lastTurnTime = Time.unscaledTime;
+        shop.scrollRect.GoToPage(_aim);
     }
+
+    private const float TurnMemory = 0.5f;
+    private int _aim;
+    private float _lastTurnTime = float.NegativeInfinity;
 
     private void ShowPage(int page)
     {

@@ -229,7 +229,7 @@ public sealed class Shop : Behaviour
         {
             var page = shopPages[p];
             if (!page.buyOnSelect || !page.buySelectedBtn.IsAlive()) continue;
-            page.buySelectedBtn.interactable = p == currentPage && p == _selectedItemPageId
+            page.buySelectedBtn.interactable = !_inRandomBuyProcess && p == currentPage && p == _selectedItemPageId
                 && _selectedItemId >= 0 && _selectedItemId < page.pageItems.Count && !IsItemUnlocked(_selectedItemId, p);
         }
     }
@@ -278,6 +278,8 @@ public sealed class Shop : Behaviour
     {
         _inRandomBuyProcess = true;
         if (scrollRect.IsAlive()) scrollRect.dragEnabled = false;
+        // Nothing is bought while the selection hops.
+        UpdateBuyButtons();
         int page = currentPage;
         if (locked.Count < 2)
         {
@@ -302,6 +304,7 @@ public sealed class Shop : Behaviour
         if (locked.Count == 0) HidePageButtons(page);
         _inRandomBuyProcess = false;
         if (scrollRect.IsAlive()) scrollRect.dragEnabled = true;
+        UpdateBuyButtons();
     }
 
     /// <summary>Unlocks a random locked item of page <paramref name="pageId"/> at once and returns its index; −1 when none is locked.</summary>
