@@ -26,7 +26,8 @@ public static class WindowedGame
         var engine = session.engine;
         window.Update(engine);
         using var audio = AudioDevice.Open(engine);
-        engine.AddInputSource(new PointerDevice());
+        using var pointer = new PointerDevice();
+        engine.AddInputSource(pointer);
         engine.AddInputSource(new KeyboardDevice());
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);

@@ -177,6 +177,14 @@ public static class MatchScene
             return go;
         }
         gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
+        var framing = gm.mainCamera.AddComponent<BallFraming>();
+        framing.ball = gm.ballObject?.transform;
+        framing.freeHeight = T.FramingFreeHeight;
+        framing.backPerUnit = T.FramingBackPerUnit;
+        framing.tiltPerUnit = T.FramingTiltPerUnit;
+        framing.maxTilt = T.FramingMaxTilt;
+        framing.riseSeconds = T.FramingRiseSeconds;
+        framing.settleSeconds = T.FramingSettleSeconds;
         gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
