@@ -38,8 +38,8 @@ public sealed class ReloadBenchmark : IBenchmark
     public int Run(string[] args)
     {
         using var engine = new Engine();
-        engine.Scenes.Register(0, "bench", CoreScene.Build);
-        engine.Scenes.LoadImmediately(0);
+        engine.scenes.Register(0, "bench", CoreScene.Build);
+        engine.scenes.LoadImmediately(0);
         for (int i = 0; i < 50; i++) { SceneManager.LoadScene(0); engine.Step(1 / 60f); }
 
         const int reloads = 400;
@@ -56,7 +56,7 @@ public sealed class ReloadBenchmark : IBenchmark
         long after = GC.GetTotalMemory(true);
         Array.Sort(times);
         double median = times[reloads / 2];
-        Console.WriteLine($"objects: {engine.Roots.Sum(Count)}");
+        Console.WriteLine($"objects: {engine.roots.Sum(Count)}");
         Console.WriteLine($"behaviours: {engine.behaviourCount}");
         Console.WriteLine($"reload_median_ms: {median:F3}");
         Console.WriteLine($"reload_p95_ms: {times[(int)(reloads * 0.95)]:F3}");
@@ -76,8 +76,8 @@ public sealed class IdleFrameBenchmark : IBenchmark
     public int Run(string[] args)
     {
         using var engine = new Engine();
-        engine.Scenes.Register(0, "bench", CoreScene.Build);
-        engine.Scenes.LoadImmediately(0);
+        engine.scenes.Register(0, "bench", CoreScene.Build);
+        engine.scenes.LoadImmediately(0);
         for (int i = 0; i < 300; i++) engine.Step(1 / 60f);
 
         const int frames = 6000;

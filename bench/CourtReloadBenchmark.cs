@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;
@@ -22,9 +23,9 @@ public sealed class CourtReloadBenchmark : IBenchmark
         for (int court = 0; court < CourtThemes.All.Length; court++)
         {
             using var engine = new Engine(new EngineOptions { seed = 1 });
-            PlayerPrefs.SetInt(MatchKeys.CourtIndex, court);
+            StoredKeys.CourtIndex.Set(court);
             GameScenes.Register(engine);
-            engine.Scenes.LoadImmediately(GameScenes.Match);
+            engine.scenes.LoadImmediately(GameScenes.Match);
             engine.Step(1 / 60f);
             // Warm up first (longest on the first court), so no court pays for the program's start.
             for (int i = 0; i < (court == 0 ? 1500 : 150); i++)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HopsyRally.Desktop.Rendering;
 using HopsyRally.Desktop.Text;
 using HopsyRally.Desktop.Window;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Runtime;
@@ -64,9 +65,9 @@ public sealed class CourtRenderBenchmark : IBenchmark
         engine.targetFrameRate = 0;
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
-        PlayerPrefs.SetInt(MatchKeys.CourtIndex, court);
+        StoredKeys.CourtIndex.Set(court);
         GameScenes.Register(engine);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
         var watch = new Stopwatch();
         for (int i = 0; i < WarmupFrames; i++) Frame(window, engine);
         for (int i = 0; i < MeasuredFrames; i++)

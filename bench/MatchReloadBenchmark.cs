@@ -1,7 +1,7 @@
-using HopsyRally.Platform.Objects;
 using System.Diagnostics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Bench;
@@ -19,7 +19,7 @@ public sealed class MatchReloadBenchmark : IBenchmark
     {
         using var engine = new Engine(new EngineOptions { seed = 1 });
         GameScenes.Register(engine);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
         engine.Step(1 / 60f);
 
         const int reloads = 1000, early = 10;
@@ -48,7 +48,7 @@ public sealed class MatchReloadBenchmark : IBenchmark
         Array.Sort(times);
         Array.Sort(idle);
         double median = times[reloads / 2];
-        Console.WriteLine($"objects_in_scene: {engine.Roots.Sum(r => Count(r.transform))}");
+        Console.WriteLine($"objects_in_scene: {engine.roots.Sum(r => Count(r.transform))}");
         Console.WriteLine($"behaviours: {engine.behaviourCount}");
         Console.WriteLine($"controller_started: {healthy}");
         Console.WriteLine($"reload_median_ms: {median:F3}");

@@ -74,7 +74,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
     private static Row Measure(string skillName, int level, int count, ulong seed)
     {
         int backstop = 0;
-        Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage)) backstop++; };
+        Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage, StringComparison.Ordinal)) backstop++; };
         Log.AddSink(countBackstop);
         using var run = new RallyRun(level, seed + (ulong)level * 1000, AutoplaySkill.Named(skillName)!);
         // A point takes well under a minute of play; the budget only stops a broken build.

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
+using HopsyRally.Platform.Headless;
+using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Bench;
@@ -7,6 +11,8 @@ namespace HopsyRally.Bench;
 /// <summary>
 /// Kills a process while it rewrites the preference store in a loop, many times, and checks that the
 /// file always parses and holds one whole state (old or new), never a mix or a torn write.
+/// Before that, it plays one seeded autoplay match on a data folder whose store holds a few thousand
+/// entries (a long-played install) and reports how often, and for how long, the store was written.
 /// `prefs-durability [rounds]`; the child mode is `prefs-durability --writer DIR`.
 /// </summary>
 public sealed class PrefsDurability : IBenchmark
@@ -18,6 +24,7 @@ public sealed class PrefsDurability : IBenchmark
     {
         if (args.Length == 2 && args[0] == "--writer") return Writer(args[1]);
         int rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 40;
+        MatchWriteCost();
         var dir = Path.Combine(Path.GetTempPath(), "hopsy-durability-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         var rng = new Random(1);
@@ -42,6 +49,39 @@ public sealed class PrefsDurability : IBenchmark
         Console.WriteLine($"rounds_with_progress: {advanced}");
         Console.WriteLine($"torn_or_unreadable: {bad}");
         return bad == 0 ? 0 : 1;
+    }
+
+    /// <summary>One autoplay match, a large store on disk: writes per match and their time.</summary>
+    private static void MatchWriteCost()
+    {
+        const int extraEntries = 40_000;
+        var dir = Path.Combine(Path.GetTempPath(), "hopsy-durability-match-" + Environment.ProcessId);
+        try
+        {
+            var seeded = PreferenceStore.Open(dir);
+            for (int k = 0; k < extraEntries; k++) seeded.SetString("entry" + k, "a stored text of some length " + k);
+            seeded.Save();
+
+            using var engine = new Engine(new EngineOptions { seed = 7, dataFolder = dir });
+            GameScenes.Register(engine);
+            MatchAutoplay.Install(engine, playerSeed: 7);
+            int matches = 0;
+            engine.events.Listen((name, _) => { if (name == "match") matches++; });
+            int writesBefore = engine.prefs.writes;
+            var timeBefore = engine.prefs.writeTime;
+            var runner = new HeadlessRunner(engine);
+            engine.scenes.LoadImmediately(GameScenes.Match);
+            runner.RunUntil(() => matches >= 1, 60 * 60 * 10);
+            double simSeconds = engine.time.unscaledTimeAsDouble;
+            int writes = engine.prefs.writes - writesBefore;
+            var spent = engine.prefs.writeTime - timeBefore;
+            Console.WriteLine($"match_store_entries: {extraEntries}");
+            Console.WriteLine($"match_sim_seconds: {simSeconds:F1}");
+            Console.WriteLine($"match_store_writes: {writes}");
+            Console.WriteLine($"match_store_write_ms_total: {spent.TotalMilliseconds:F1}");
+            Console.WriteLine($"match_store_write_ms_each: {(writes == 0 ? 0 : spent.TotalMilliseconds / writes):F2}");
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
     /// <summary>Starts this same program in writer mode, through the app host or through dotnet.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Game.Scenes;
@@ -45,10 +46,10 @@ internal sealed class RallyRun : IDisposable
     public RallyRun(int level, ulong seed, AutoplaySkill skill)
     {
         engine = new Engine(new EngineOptions { seed = seed });
-        PlayerPrefs.SetInt(MatchKeys.HardnessLevel, level);
+        StoredKeys.HardnessLevel.Set(level);
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
-        engine.Events.Listen((name, line) =>
+        engine.events.Listen((name, line) =>
         {
             if (name != "point") return;
             using var doc = JsonDocument.Parse(line);
@@ -66,7 +67,7 @@ internal sealed class RallyRun : IDisposable
         _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
         Log.AddSink(_sink);
         runner = new HeadlessRunner(engine, 1f / 60f);
-        engine.Scenes.LoadImmediately(GameScenes.Match);
+        engine.scenes.LoadImmediately(GameScenes.Match);
     }
 
     public int errors => Log.errorCount - _errorsAtStart;
@@ -87,15 +88,15 @@ internal sealed class RallyRun : IDisposable
     private void Watch()
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (engine.Scenes.loadCount != _lastLoad)
+        if (engine.scenes.loadCount != _lastLoad)
         {
             // A fresh scene: the counter starts again; smashes of the last point that had not crossed did not.
-            _lastLoad = engine.Scenes.loadCount;
+            _lastLoad = engine.scenes.loadCount;
             _lastHitCounter = 0;
             _pendingSmashes.Clear();
         }
         if (gm is null || !gm.ballObject) return;
-        double now = engine.Time.timeAsDouble;
+        double now = engine.time.timeAsDouble;
         var ball = gm.ballObject!.transform.position;
         float playerSide = gm.flippedPlay ? -1f : 1f;
         bool overOpponent = (ball.X - gm.netX) * playerSide < 0f;

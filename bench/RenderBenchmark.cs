@@ -35,8 +35,8 @@ public sealed class RenderBenchmark : IBenchmark
         engine.targetFrameRate = 0; // no waiting: measure what a frame costs
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
-        engine.Scenes.Register(0, "render benchmark", BuildScene);
-        engine.Scenes.LoadImmediately(0);
+        engine.scenes.Register(0, "render benchmark", BuildScene);
+        engine.scenes.LoadImmediately(0);
 
         var times = new double[MeasuredFrames];
         var watch = new Stopwatch();
@@ -51,15 +51,15 @@ public sealed class RenderBenchmark : IBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int live = 0;
         var emitters = PresentationWorld.Of(engine).emitters;
-        for (int i = 0; i < emitters.Count; i++) live += emitters[i].particleCount;
+        for (int i = 0; i < emitters.count; i++) live += emitters[i].particleCount;
         TextCache.Shared.Dispose();
 
         Array.Sort(times);
         double median = times[MeasuredFrames / 2];
         Console.WriteLine($"size: {engine.screenWidth}x{engine.screenHeight}");
-        Console.WriteLine($"meshes: {PresentationWorld.Of(engine).renderers.Count}");
+        Console.WriteLine($"meshes: {PresentationWorld.Of(engine).renderers.count}");
         Console.WriteLine($"particles: {live}");
-        Console.WriteLine($"labels: {PresentationWorld.Of(engine).labels.Count}");
+        Console.WriteLine($"labels: {PresentationWorld.Of(engine).labels.count}");
         Console.WriteLine($"frames: {MeasuredFrames}");
         Console.WriteLine($"median_ms: {median:F3}");
         Console.WriteLine($"p95_ms: {times[(int)(MeasuredFrames * 0.95)]:F3}");

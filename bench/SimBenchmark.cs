@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Game.Play.Autoplay;
 
 namespace HopsyRally.Bench;
@@ -17,7 +18,7 @@ public sealed class SimBenchmark : IBenchmark
         try
         {
             var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return long.Parse(fields[0]) / 1e9;
+            return long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e9;
         }
         catch (IOException) { return 0; }
         catch (UnauthorizedAccessException) { return 0; }
@@ -31,13 +32,13 @@ public sealed class SimBenchmark : IBenchmark
     {
         const int frames = 60 * 120;
         long bytes = 0, counted = 0;
-        int lastLoad = run.engine.Scenes.loadCount, sinceLoad = 0;
+        int lastLoad = run.engine.scenes.loadCount, sinceLoad = 0;
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.runner.RunFrames(1);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (run.engine.Scenes.loadCount != lastLoad) { lastLoad = run.engine.Scenes.loadCount; sinceLoad = 0; continue; }
+            if (run.engine.scenes.loadCount != lastLoad) { lastLoad = run.engine.scenes.loadCount; sinceLoad = 0; continue; }
             if (++sinceLoad <= 2) continue;
             bytes += used;
             counted++;
@@ -52,7 +53,7 @@ public sealed class SimBenchmark : IBenchmark
         // Warm up (JIT, first loads), then measure a long stretch of play in one run.
         run.runner.RunSeconds(20f);
         long framesBefore = run.runner.frames;
-        double simBefore = run.engine.Time.unscaledTimeAsDouble;
+        double simBefore = run.engine.time.unscaledTimeAsDouble;
         int pointsBefore = run.points.Count;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         double cpuBefore = ThreadCpuSeconds();
@@ -61,7 +62,7 @@ public sealed class SimBenchmark : IBenchmark
         double wall = sw.Elapsed.TotalSeconds;
         double cpu = ThreadCpuSeconds() - cpuBefore;
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        double sim = run.engine.Time.unscaledTimeAsDouble - simBefore;
+        double sim = run.engine.time.unscaledTimeAsDouble - simBefore;
         long frames = run.runner.frames - framesBefore;
         Console.WriteLine($"sim_seconds: {sim:F0}");
         Console.WriteLine($"wall_seconds: {wall:F2}");

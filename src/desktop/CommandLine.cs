@@ -21,20 +21,46 @@ public static class CommandLine
             HelpName = "KEY=int:N|float:X|string:S",
             Arity = ArgumentArity.ZeroOrMore,
         };
-        var seed = new Option<ulong>("--seed") { Description = "Seed every random draw", HelpName = "N" };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed every random draw (without it a seed is drawn from the clock and logged)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)) return n;
+                r.AddError($"--seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'");
+                return null;
+            },
+        };
         var headless = new Option<bool>("--headless") { Description = "No window and no audio; fixed 1/60 s frames; JSON-lines events on stdout" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot taps for the player and presses the controls a player would press" };
         var frames = Positive("--frames", "Stop after that many frames");
         var points = Positive("--points", "Stop after that many points");
         var matches = Positive("--matches", "Stop after that many finished matches");
-        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" };
+        var screenshot = NotAnOption(new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" });
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
+        var replay = NotAnOption(new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" });
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, replay, gallery,
         };
+        dataDir.Validators.Add(r =>
+        {
+            var dir = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(dir)) r.AddError("--data-dir needs a folder, not an empty value");
+            else if (dir.Contains('\0')) r.AddError("--data-dir cannot contain a NUL character");
+        });
+        // Nobody taps in a headless run without the bot, so no point is ever served and the run would never end.
+        root.Validators.Add(r =>
+        {
+            if (!r.GetValue(headless) || r.GetValue(autoplay)) return;
+            foreach (var (option, what) in new[] { (points, "point"), (matches, "match") })
+                if (r.GetResult(option) is not null)
+                    r.AddError($"{option.Name} needs --autoplay in a headless run: nobody taps, so no {what} is ever played");
+        });
         pref.Validators.Add(r =>
         {
             foreach (var assignment in r.GetValueOrDefault<string[]>() ?? [])
@@ -44,9 +70,9 @@ public static class CommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
-            error.WriteLine();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            // What was wrong, one line each, and where the options are; the whole help would bury it.
+            foreach (var e in result.Errors) error.WriteLine($"hopsy-rally: {e.Message}");
+            error.WriteLine("Try 'hopsy-rally --help' for the options.");
             exitCode = 2;
             return null;
         }
@@ -68,12 +94,24 @@ public static class CommandLine
             matches = result.GetValue(matches),
             screenshot = result.GetValue(screenshot),
             deepLink = result.GetValue(deepLink),
+            replay = result.GetValue(replay),
             gallery = result.GetValue(gallery),
         };
     }
 
     private static bool IsHelpOrVersion(ParseResult result) =>
         result.Action is HelpAction || result.Action?.GetType().Name == "VersionOptionAction";
+
+    /// <summary>A file option whose value looks like another option was most likely given without its file.</summary>
+    private static Option<string> NotAnOption(Option<string> option)
+    {
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } value && value.StartsWith('-'))
+                r.AddError($"{option.Name} needs a {option.HelpName}, not the option '{value}'");
+        });
+        return option;
+    }
 
     private static Option<int?> Positive(string name, string description)
     {

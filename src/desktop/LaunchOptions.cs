@@ -5,7 +5,8 @@ public sealed record LaunchOptions
 {
     public string? dataDir { get; init; }
     public IReadOnlyList<PrefOverride> prefs { get; init; } = [];
-    public ulong seed { get; init; }
+    /// <summary>--seed; null draws one from the clock.</summary>
+    public ulong? seed { get; init; }
     public bool headless { get; init; }
     public bool autoplay { get; init; }
     public int? frames { get; init; }
@@ -13,5 +14,7 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    /// <summary>A saved point to play again instead of the game.</summary>
+    public string? replay { get; init; }
     public bool gallery { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Desktop;
@@ -13,7 +14,7 @@ public sealed record PrefOverride(string key, string type, string text)
         int eq = assignment.IndexOf('=');
         if (eq <= 0)
         {
-            error = $"--pref '{assignment}': expected KEY=int:N, KEY=float:X or KEY=string:S";
+            error = $"--pref {Log.Quote(assignment)}: expected KEY=int:N, KEY=float:X or KEY=string:S";
             return null;
         }
         var key = assignment[..eq];
@@ -28,10 +29,10 @@ public sealed record PrefOverride(string key, string type, string text)
             case "string":
                 return new PrefOverride(key, type, text);
             case "int" or "float":
-                error = $"--pref '{assignment}': '{text}' is not a valid {type}";
+                error = $"--pref {Log.Quote(assignment)}: {Log.Quote(text)} is not a valid {type}";
                 return null;
             default:
-                error = $"--pref '{assignment}': the type must be int, float or string";
+                error = $"--pref {Log.Quote(assignment)}: the type must be int, float or string";
                 return null;
         }
     }

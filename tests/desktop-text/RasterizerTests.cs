@@ -34,7 +34,7 @@ public class RasterizerTests : IDisposable
     public void Every_text_of_every_language_file_has_its_glyphs()
     {
         var asm = HopsyRally.Game.GameAssembly.Assembly;
-        var files = asm.GetManifestResourceNames().Where(n => n.Contains(".languages.", StringComparison.OrdinalIgnoreCase) && n.EndsWith(".xml")).ToList();
+        var files = asm.GetManifestResourceNames().Where(n => n.Contains(".languages.", StringComparison.OrdinalIgnoreCase) && n.EndsWith(".xml", StringComparison.Ordinal)).ToList();
         Assert.Equal(16, files.Count);
         foreach (var file in files)
         {

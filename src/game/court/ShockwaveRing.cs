@@ -37,7 +37,7 @@ public sealed class ShockwaveRing : Behaviour
     protected override void OnEnable()
     {
         age = 0f;
-        if (EngineObject.Alive(origin)) transform.position = origin!.position;
+        if (origin.IsAlive()) transform.position = origin.position;
         Apply(0f);
     }
 

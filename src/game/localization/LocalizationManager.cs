@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
@@ -13,8 +14,6 @@ public sealed class LocalizationManager : Behaviour
 {
     public const string ObjectName = "LocalizationManager";
     public const string Undefined = "Undefined";
-    public const string UserSetsLanguageKey = "userSetsLanguage";
-    public const string CurrentLanguageIdKey = "currentLanguageID";
 
     public int currentLanguageID;
     public List<LanguageFile> languageFiles = new();
@@ -42,12 +41,12 @@ public sealed class LocalizationManager : Behaviour
 
     private static int StartUpLanguage()
     {
-        if (PlayerPrefs.GetInt(UserSetsLanguageKey) == 1)
+        if (StoredKeys.UserSetsLanguage.isOn)
         {
-            int stored = PlayerPrefs.GetInt(CurrentLanguageIdKey);
+            int stored = StoredKeys.CurrentLanguageId.Get();
             if (GameLanguages.IsValid(stored)) return stored;
             // A damaged store would otherwise show "Undefined" on every label; the stored value is left as it is.
-            Log.Warning($"localization: stored {CurrentLanguageIdKey} {stored} is not a language of the game; using the device's language");
+            Log.Warning($"localization: stored {StoredKeys.CurrentLanguageId.name} {stored} is not a language of the game; using the device's language");
         }
         return SystemLanguageMap.IdFor(Device.systemLanguage);
     }
@@ -70,8 +69,8 @@ public sealed class LocalizationManager : Behaviour
     public void SetNewLanguageID(int newLanguageID)
     {
         currentLanguageID = newLanguageID;
-        PlayerPrefs.SetInt(CurrentLanguageIdKey, newLanguageID);
-        PlayerPrefs.SetInt(UserSetsLanguageKey, 1);
+        StoredKeys.CurrentLanguageId.Set(newLanguageID);
+        StoredKeys.UserSetsLanguage.Set(1);
     }
 
     /// <summary>Parses every file again; the new copies go after the old ones, which keep answering first.</summary>
@@ -83,7 +82,7 @@ public sealed class LocalizationManager : Behaviour
 
     private void ShowLanguageInSelector()
     {
-        if (Alive(dropDownLanguage)) dropDownLanguage!.Show(currentLanguageID);
+        if (dropDownLanguage.IsAlive()) dropDownLanguage.Show(currentLanguageID);
     }
 
     // Stops at the first file that cannot be loaded: the languages before it stay, it and the rest are skipped.

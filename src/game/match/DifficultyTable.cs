@@ -8,6 +8,9 @@ public static class DifficultyTable
 {
     public const int Levels = 6;
 
+    /// <summary>The parameters before a level is applied (and when the stored level is outside the table).</summary>
+    public static readonly DifficultyRow Base = new(0.02f, -2f, 2f, 0.01f, 0.1f);
+
     private static readonly DifficultyRow[] Rows =
     [
         new(0.25f, -1f, 2f, 0.001f, 0.002f),

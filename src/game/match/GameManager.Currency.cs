@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Objects;
 using System.Collections;
 using System.Globalization;
+using HopsyRally.Game;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -15,7 +15,7 @@ public partial class GameManager
     public const float DoubleRewardDelay = 2f;
     public const int DoubleRewardScene = 5;
 
-    public static bool CurrencyOn => PlayerPrefs.GetInt(K.CurrencyOn) == 1;
+    public static bool CurrencyOn => StoredKeys.CurrencyOn.isOn;
 
     public static string DollarText(int amount) => "$ " + amount.ToString(CultureInfo.InvariantCulture);
 
@@ -23,7 +23,7 @@ public partial class GameManager
     public void IncreaseDollarAmount(int amount)
     {
         if (!CurrencyOn || amount <= 0) return;
-        dollarsInThisGame += amount;
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, amount);
     }
 
     /// <summary>A won match hides the balance while the win is celebrated.</summary>
@@ -46,10 +46,12 @@ public partial class GameManager
     public void DoubleDollars()
     {
         if (!TakeReward()) return;
-        dollarsInThisGame = 2 * dollarsInThisGame;
-        currencyDollars += dollarsInThisGame;
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
-        PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
+        dollarsInThisGame = Saturating.Add(dollarsInThisGame, dollarsInThisGame);
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
+        StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
+        // The panel shows what the balance just gained, not the amount before doubling.
+        if (dollarsWon.IsAlive()) dollarsWon.text = DollarText(dollarsInThisGame);
         ShowClaimedBalance();
         StartCoroutine(ShowMatchupScreenAfter2s());
     }
@@ -58,8 +60,8 @@ public partial class GameManager
     public void MarrowDoubleDollarAmount()
     {
         if (!TakeReward()) return;
-        currencyDollars += dollarsInThisGame;
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
+        currencyDollars = Saturating.Add(currencyDollars, dollarsInThisGame);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
         ShowClaimedBalance();
         ShowIntertistialAndMoveOn();
     }

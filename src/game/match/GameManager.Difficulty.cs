@@ -1,8 +1,8 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 using HopsyRally.Platform.UI;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -12,14 +12,7 @@ public partial class GameManager
     /// <summary>Applies this level's row of the table, then places the coming opponent.</summary>
     public void LoadHardness()
     {
-        if (DifficultyTable.TryGet(hardnessLevel, flippedPlay, out var row))
-        {
-            ballSmootnessHardnes = row.ballSmoothness;
-            minOffsetHardness = row.minOffset;
-            maxOffsetHardness = row.maxOffset;
-            constantForceHardness = row.constantForce;
-            bouncinessBallHardness = row.bounciness;
-        }
+        if (DifficultyTable.TryGet(hardnessLevel, flippedPlay, out var row)) difficulty = row;
         else Log.Warning($"difficulty level {hardnessLevel} is not 0 to 5; the base parameters apply");
         LoadCharaterEnemyPlayer();
     }
@@ -28,7 +21,7 @@ public partial class GameManager
     public void SetDificulty(int hardness)
     {
         hardnessLevel = hardness;
-        PlayerPrefs.SetInt(K.HardnessLevel, hardnessLevel);
+        StoredKeys.HardnessLevel.Set(hardnessLevel);
         LoadDificultyPanel();
         SceneManager.LoadScene(0);
     }
@@ -37,7 +30,7 @@ public partial class GameManager
     public void LoadDificultyPanel()
     {
         dificultyPanel.SetActiveIfAlive(true);
-        int group = DifficultyTable.Group(PlayerPrefs.GetInt(K.HardnessLevel));
+        int group = DifficultyTable.Group(StoredKeys.HardnessLevel.Get());
         if (group < 0) return;
         Paint(buttonEasy, group == 0);
         Paint(buttonMedium, group == 1);
@@ -56,10 +49,6 @@ public partial class GameManager
     /// <summary>A faster ball and a keener opponent, for a speed experiment.</summary>
     public void ABTestBallSpeed()
     {
-        ballSmootnessHardnes = 0.12f;
-        minOffsetHardness = 0.5f;
-        maxOffsetHardness = 2f;
-        constantForceHardness = 0.2f;
-        bouncinessBallHardness = 0.08f;
+        difficulty = new DifficultyRow(0.12f, 0.5f, 2f, 0.2f, 0.08f);
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -38,17 +37,17 @@ public partial class GameManager
     {
         if (totalWins <= TournamentLadder.ResetAfterWins) return false;
         Ladder = TournamentLadder.AfterReset();
-        PlayerPrefs.SetInt(K.PlayerTournamentPosition, playerTournamentPosition);
-        PlayerPrefs.SetInt(K.TotalEnemiesToDefeat, totalEnemiesToDefeat);
-        PlayerPrefs.SetInt(K.TotalTournamentsWon, totalTournamentsWon);
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
+        StoredKeys.PlayerTournamentPosition.Set(playerTournamentPosition);
+        StoredKeys.TotalEnemiesToDefeat.Set(totalEnemiesToDefeat);
+        StoredKeys.TotalTournamentsWon.Set(totalTournamentsWon);
+        StoredKeys.TotalWins.Set(totalWins);
         return true;
     }
 
     /// <summary>Places this match's opponent, chosen by the number of wins, in the opponent's slot.</summary>
     public void LoadCharaterEnemyPlayer()
     {
-        var roster = tournamentRoaster ? tournamentRoaster!.tournamentModels : null;
+        var roster = tournamentRoaster.IsAlive() ? tournamentRoaster.tournamentModels : null;
         if (roster is null || roster.Count == 0)
         {
             Log.Error("the match scene has no opponent roster; no opponent placed");
@@ -57,9 +56,9 @@ public partial class GameManager
         if (TournamentLadder.WrapsAt(totalWins, roster.Count))
         {
             Ladder = TournamentLadder.Wrapped(Ladder);
-            PlayerPrefs.SetInt(K.TotalWins, totalWins);
-            PlayerPrefs.SetInt(K.PlayerTournamentPosition, playerTournamentPosition);
-            PlayerPrefs.SetInt(K.TotalEnemiesToDefeat, totalEnemiesToDefeat);
+            StoredKeys.TotalWins.Set(totalWins);
+            StoredKeys.PlayerTournamentPosition.Set(playerTournamentPosition);
+            StoredKeys.TotalEnemiesToDefeat.Set(totalEnemiesToDefeat);
         }
         int k = totalWins;
         if (k < 0)
@@ -75,7 +74,7 @@ public partial class GameManager
         }
 
         if (placedOpponent) Destroy(placedOpponent);
-        var slot = parentEnemyPlayer ? parentEnemyPlayer!.transform : null;
+        var slot = parentEnemyPlayer.IsAlive() ? parentEnemyPlayer.transform : null;
         var copy = Instantiate(entry.enemyModel, slot);
         copy.transform.SetLocalPose(OpponentModelPosition, EulerAngles.ToQuaternion(OpponentModelEuler), Vector3.One);
         copy.SetActive(true);
@@ -84,12 +83,12 @@ public partial class GameManager
         if (KickController is { } kick) kick.EnemyAnim = copy;
     }
 
-    private IKickBall? KickController => (kickBallAnimator as IKickBall) ?? (enemyKickBallScript as IKickBall);
+    private Play.KickBall? KickController => (kickBallAnimator as Play.KickBall) ?? (enemyKickBallScript as Play.KickBall);
 
     /// <summary>The tournament's final was won: remembered for the progress bar, and the trophy comes out.</summary>
     public void WonTournament()
     {
-        PlayerPrefs.SetInt(K.AftetTournament, 1);
+        StoredKeys.AftetTournament.Set(1);
         if (emojiManager?.playerEmoticon is { } bubble && bubble) bubble.SetActive(false);
         winPlayerTrophy.SetActiveIfAlive(true);
         PlayPlayer("TournamentWin");

@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Objects;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Game.Services;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -38,13 +38,21 @@ public partial class GameManager
         allowRestart = true;
     }
 
-    /// <summary>The loss screen's retry: the first use only arms it, unless the hold-back is on.</summary>
+    /// <summary>
+    /// The loss screen's retry: the first use only arms it, unless the hold-back is on. The control then
+    /// says so ("Tap again to retry"), so the first press is seen to do something.
+    /// </summary>
     public void RestartGameWithAds()
     {
         if (!nextClick)
         {
             nextClick = true;
             if (fiveMinuteAds) LoadNewGameAfterAds();
+            else if (retryLabel.IsAlive())
+            {
+                retryLabel.key = RetryArmedKey;
+                retryLabel.SetNewText();
+            }
             return;
         }
         LoadNewGameAfterAds();
@@ -80,7 +88,7 @@ public partial class GameManager
         matchNumber--;
         enemyWins--;
         playerTouches = enemyTouches = 0;
-        PlayerPrefs.SetInt(K.ExtraPanel, 1);
+        StoredKeys.ExtraPanel.Set(1);
         SaveGame();
         // Before the loss screen has stood its half second the reload waits for the player's next control.
         RestartGame();

@@ -1,6 +1,7 @@
+using HopsyRally.Game;
+using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -9,47 +10,48 @@ public partial class GameManager
 {
     public void LoadGame()
     {
-        matchNumber = PlayerPrefs.GetInt(K.MatchNumber);
-        playerWins = PlayerPrefs.GetInt(K.PlayerWins);
-        enemyWins = PlayerPrefs.GetInt(K.EnemyWins);
-        totalGames = PlayerPrefs.GetInt(K.TotalGames);
-        playerTournamentPosition = PlayerPrefs.GetInt(K.PlayerTournamentPosition);
-        totalEnemiesToDefeat = PlayerPrefs.GetInt(K.TotalEnemiesToDefeat);
-        totalTournamentsWon = PlayerPrefs.GetInt(K.TotalTournamentsWon);
-        hardnessLevel = PlayerPrefs.GetInt(K.HardnessLevel);
-        lossess = PlayerPrefs.GetInt(K.Lossess);
-        totalWins = PlayerPrefs.GetInt(K.TotalWins);
-        totalWins1000 = PlayerPrefs.GetInt(K.TotalWins1000);
-        absoluteWins = PlayerPrefs.GetFloat(K.AbsoluteWins);
-        smatches = PlayerPrefs.GetInt(K.Smatches);
-        totalJumps = PlayerPrefs.GetInt(K.TotalJumps);
-        currencyDollars = PlayerPrefs.GetInt(K.CurrencyDollars);
-        dollarsInThisGame = PlayerPrefs.GetInt(K.DollarsInThisGame);
-        allowHaptic = PlayerPrefs.GetInt(K.AllowHaptic);
-        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect);
-        courtIndex = PlayerPrefs.GetInt(K.CourtIndex);
-
-        // The stored value is corrected at the next save.
-        if (hardnessLevel < 0) hardnessLevel = 0;
+        // Each value is read through its range; one outside it is corrected, logged once and stored.
+        matchNumber = StoredRange.Count(StoredKeys.MatchNumber);
+        playerWins = StoredRange.Int(StoredKeys.PlayerWins, 0, PointsToWin);
+        enemyWins = StoredRange.Int(StoredKeys.EnemyWins, 0, PointsToWin);
+        totalGames = StoredRange.Count(StoredKeys.TotalGames);
+        // 0 means no tournament yet; a place is 2 (the final) up to 6 (five opponents to go).
+        playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get() == 0 ? 0
+            : StoredRange.Int(StoredKeys.PlayerTournamentPosition, TournamentLadder.FinalPosition, TournamentLadder.FirstPosition);
+        totalEnemiesToDefeat = StoredRange.Int(StoredKeys.TotalEnemiesToDefeat, 0, TournamentLadder.FirstPosition - 1);
+        totalTournamentsWon = StoredRange.Count(StoredKeys.TotalTournamentsWon);
+        hardnessLevel = StoredRange.Int(StoredKeys.HardnessLevel, 0, DifficultyTable.Levels - 1);
+        lossess = StoredRange.Count(StoredKeys.Lossess);
+        totalWins = StoredRange.Count(StoredKeys.TotalWins);
+        totalWins1000 = StoredRange.Count(StoredKeys.TotalWins1000);
+        absoluteWins = StoredRange.AtLeast(StoredKeys.AbsoluteWins, 0f);
+        smatches = StoredRange.Count(StoredKeys.Smatches);
+        totalJumps = StoredRange.Count(StoredKeys.TotalJumps);
+        currencyDollars = StoredRange.Count(StoredKeys.CurrencyDollars);
+        dollarsInThisGame = StoredRange.Count(StoredKeys.DollarsInThisGame);
+        allowHaptic = StoredKeys.AllowHaptic.Get();
+        allowSoundEffect = StoredKeys.AllowSoundEffect.Get();
+        // Checked against the scene's courts when the court is shown.
+        courtIndex = StoredKeys.CourtIndex.Get();
 
         if (playerTournamentPosition == 0) ApplyInitialLadder();
     }
 
     public void SaveGame()
     {
-        PlayerPrefs.SetInt(K.MatchNumber, matchNumber);
-        PlayerPrefs.SetInt(K.PlayerWins, playerWins);
-        PlayerPrefs.SetInt(K.EnemyWins, enemyWins);
-        PlayerPrefs.SetInt(K.PlayerTournamentPosition, playerTournamentPosition);
-        PlayerPrefs.SetInt(K.TotalEnemiesToDefeat, totalEnemiesToDefeat);
-        PlayerPrefs.SetInt(K.TotalTournamentsWon, totalTournamentsWon);
-        PlayerPrefs.SetInt(K.HardnessLevel, hardnessLevel);
-        PlayerPrefs.SetInt(K.Lossess, lossess);
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
-        PlayerPrefs.SetInt(K.CurrencyDollars, currencyDollars);
-        PlayerPrefs.SetInt(K.DollarsInThisGame, dollarsInThisGame);
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        StoredKeys.MatchNumber.Set(matchNumber);
+        StoredKeys.PlayerWins.Set(playerWins);
+        StoredKeys.EnemyWins.Set(enemyWins);
+        StoredKeys.PlayerTournamentPosition.Set(playerTournamentPosition);
+        StoredKeys.TotalEnemiesToDefeat.Set(totalEnemiesToDefeat);
+        StoredKeys.TotalTournamentsWon.Set(totalTournamentsWon);
+        StoredKeys.HardnessLevel.Set(hardnessLevel);
+        StoredKeys.Lossess.Set(lossess);
+        StoredKeys.TotalWins.Set(totalWins);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
+        StoredKeys.CurrencyDollars.Set(currencyDollars);
+        StoredKeys.DollarsInThisGame.Set(dollarsInThisGame);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
     }
 
     /// <summary>Clears the match counters; the ladder, wins and dollars stay.</summary>

@@ -1,6 +1,6 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -93,7 +93,7 @@ public partial class GameManager
 
     public void IncreaseJumps()
     {
-        totalJumps++;
-        PlayerPrefs.SetInt(K.TotalJumps, totalJumps);
+        totalJumps = Saturating.Increment(totalJumps);
+        StoredKeys.TotalJumps.Set(totalJumps);
     }
 }

@@ -1,11 +1,11 @@
-using HopsyRally.Platform.Animation;
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -24,7 +24,7 @@ public partial class GameManager
         if (!matchStarted) return;
         if (isDebug && ((ID == 1 && cantWin == 1) || (ID == 0 && cantLose == 1))) return;
 
-        matchNumber++;
+        matchNumber = Saturating.Increment(matchNumber);
         Enable(ballForce, false);
         if (ID != 0) PointForPlayer();
         else PointForOpponent();
@@ -42,7 +42,7 @@ public partial class GameManager
     private void PointForPlayer()
     {
         playerWins++;
-        analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(), "1");
+        analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(CultureInfo.InvariantCulture), "1");
         emojiManager?.ShowEmoticons(false);
         ShowRandom(randomWinText, randomWining);
         if (playerWins != PointsToWin) PlayPlayer("Win");
@@ -54,7 +54,7 @@ public partial class GameManager
     private void PointForOpponent()
     {
         enemyWins++;
-        analyticsManager?.Track_Analytic_Level_Faild(enemyWins.ToString());
+        analyticsManager?.Track_Analytic_Level_Faild(enemyWins.ToString(CultureInfo.InvariantCulture));
         emojiManager?.ShowEmoticons(true);
         ShowRandom(randomLoseText, randomLose);
         PlayPlayer("Loose");
@@ -68,20 +68,20 @@ public partial class GameManager
     {
         SetText(playerScoreLose, playerWins);
         SetText(enemyScoreLose, enemyWins);
-        analyticsManager?.Track_Analytic_Level_Faild(totalGames.ToString());
+        analyticsManager?.Track_Analytic_Level_Faild(totalGames.ToString(CultureInfo.InvariantCulture));
         mainCamera.SetActiveIfAlive(false);
         winCamera.SetActiveIfAlive(false);
         endCamera.SetActiveIfAlive(true);
         looseEffects.SetActiveIfAlive(true);
         PlayPlayer("Loose");
         FacePlayerForward();
-        lossess++;
+        lossess = Saturating.Increment(lossess);
         RefereeSignals("EnemyWin");
-        PlayerPrefs.SetInt(K.Lossess, lossess);
+        StoredKeys.Lossess.Set(lossess);
         allowRestart = false;
         DecideExtraLifeOffer();
         RoundManager.SetActive(0);
-        Engine.Current.Events.Emit("match", ("winner", "opponent"));
+        Engine.Current.events.Emit("match", ("winner", "opponent"));
         LostMatchRetryScreen();
     }
 
@@ -95,17 +95,17 @@ public partial class GameManager
     private void MatchWon()
     {
         RoundManager.SetActive(0);
-        totalWins++;
-        PlayerPrefs.SetInt(K.TotalWins, totalWins);
-        totalWins1000++;
-        PlayerPrefs.SetInt(K.TotalWins1000, totalWins1000);
-        absoluteWins += 1f;
-        PlayerPrefs.SetFloat(K.AbsoluteWins, absoluteWins);
+        totalWins = Saturating.Increment(totalWins);
+        StoredKeys.TotalWins.Set(totalWins);
+        totalWins1000 = Saturating.Increment(totalWins1000);
+        StoredKeys.TotalWins1000.Set(totalWins1000);
+        absoluteWins = Saturating.IncrementWhole(absoluteWins);
+        StoredKeys.AbsoluteWins.Set(absoluteWins);
 
         winScreen.SetActiveIfAlive(true);
         SetText(playerScoreWin, playerWins);
         SetText(enemyScoreWin, enemyWins);
-        analyticsManager?.Track_Analytic_Level_Completed(totalGames.ToString(), "1");
+        analyticsManager?.Track_Analytic_Level_Completed(totalGames.ToString(CultureInfo.InvariantCulture), "1");
         mainCamera.SetActiveIfAlive(false);
         endCamera.SetActiveIfAlive(false);
         winCamera.SetActiveIfAlive(true);
@@ -116,7 +116,7 @@ public partial class GameManager
         IncreaseGlobalDollars();
         if (TournamentFinal) WonTournament();
         EndGamePlayerWon();
-        Engine.Current.Events.Emit("match", ("winner", "player"));
+        Engine.Current.events.Emit("match", ("winner", "player"));
         StartCoroutine(ShowWinMatchPanel());
         IncreaseGameBackgroundColor();
     }
@@ -158,7 +158,7 @@ public partial class GameManager
     public void IncreaseGameBackgroundColor()
     {
         currentGameBackgroundColor = currentGameBackgroundColor + 1 > LastBackgroundColor ? 0 : currentGameBackgroundColor + 1;
-        PlayerPrefs.SetInt(K.CurrentGameBackgroundColor, currentGameBackgroundColor);
+        StoredKeys.CurrentGameBackgroundColor.Set(currentGameBackgroundColor);
     }
 
     // ---- presentation of a point ----
@@ -167,12 +167,12 @@ public partial class GameManager
     {
         if (enemyObject)
         {
-            if (enemyObject!.GetComponent<IRandomEnemyRotation>() is Behaviour turning) turning.enabled = false;
+            if (enemyObject!.GetComponent<Play.RandomEnemyRotation>() is { } turning) turning.enabled = false;
             enemyObject.transform.eulerAngles = Vector3.Zero;
         }
         // The kick controller animates the placed opponent; without one, the placed copy itself.
         var model = KickController?.EnemyAnim ?? placedOpponent;
-        enemyAnim = model ? model!.GetComponentInChildren<Animator>(true) : null;
+        enemyAnim = model.IsAlive() ? model.GetComponentInChildren<Animator>(true) : null;
         enemyAnim?.Play(state);
     }
 
@@ -180,7 +180,7 @@ public partial class GameManager
     {
         if (refereeObject)
         {
-            if (refereeObject!.GetComponentInChildren<ILookAtBall>(true) is Behaviour look) look.enabled = false;
+            if (refereeObject!.GetComponentInChildren<Court.Movers.LookAtBall>(true) is { } look) look.enabled = false;
             refereeObject.transform.eulerAngles = new Vector3(0f, -180f, 0f);
         }
         refAnim?.Play(state);
@@ -189,7 +189,7 @@ public partial class GameManager
     /// <summary>In the mirrored layout the player turns to face the camera for the result.</summary>
     private void FacePlayerForward()
     {
-        if (flippedPlay && playerParentObject) playerParentObject!.transform.eulerAngles = Vector3.Zero;
+        if (flippedPlay && playerParentObject.IsAlive()) playerParentObject.transform.eulerAngles = Vector3.Zero;
     }
 
     private static void ShowRandom(Platform.UI.Text? label, string[] lines)
@@ -200,10 +200,10 @@ public partial class GameManager
 
     private static void SetText(Platform.UI.Text? label, int value)
     {
-        if (label.IsAlive()) label.text = value.ToString();
+        if (label.IsAlive()) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void EmitPoint(int ID) => Engine.Current.Events.Emit("point",
+    private void EmitPoint(int ID) => Engine.Current.events.Emit("point",
         ("scorer", ID != 0 ? "player" : "opponent"),
         ("round", matchNumber),
         ("playerWins", playerWins),

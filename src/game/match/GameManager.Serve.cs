@@ -1,5 +1,5 @@
+using System.Globalization;
 using HopsyRally.Platform.Objects;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Runtime;
 
 namespace HopsyRally.Game.Match;
@@ -46,7 +46,7 @@ public partial class GameManager
         Enable(enemyFollowBallScript, true);
         Enable(enemyKickBallScript, true);
         Enable(playerJumpScript, true);
-        if (playerJumpScript is IPlayerJump jump) jump.anim = shopManager?.currentAnimator;
+        if (playerJumpScript is Play.PlayerJump jump) jump.anim = shopManager?.currentAnimator;
 
         tutorialScreen.SetActiveIfAlive(false);
         settingsButton.SetActiveIfAlive(false);
@@ -54,5 +54,5 @@ public partial class GameManager
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
     }
 
-    private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString());
+    private void ReportLevelStarted() => analyticsManager?.Track_Analytic_Level_Started(totalGames.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,7 +1,7 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -27,7 +27,7 @@ public partial class GameManager
     public void SetupSoundEffects()
     {
         allowSoundEffect = allowSoundEffect != 0 ? 0 : 1;
-        PlayerPrefs.SetInt(K.AllowSoundEffect, allowSoundEffect);
+        StoredKeys.AllowSoundEffect.Set(allowSoundEffect);
         soundOn.SetActiveIfAlive(allowSoundEffect != 0);
         soundOff.SetActiveIfAlive(allowSoundEffect == 0);
     }
@@ -36,7 +36,7 @@ public partial class GameManager
     {
         // allowHaptic 0 means vibration is on; the stored key keeps that sense.
         allowHaptic = allowHaptic != 0 ? 0 : 1;
-        PlayerPrefs.SetInt(K.AllowHaptic, allowHaptic);
+        StoredKeys.AllowHaptic.Set(allowHaptic);
         hapticOn.SetActiveIfAlive(allowHaptic == 0);
         hapticOff.SetActiveIfAlive(allowHaptic != 0);
     }

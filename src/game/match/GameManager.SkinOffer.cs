@@ -1,5 +1,5 @@
-using HopsyRally.Platform.Objects;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Objects;
 
 namespace HopsyRally.Game.Match;
 

@@ -1,11 +1,11 @@
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Services.Vibration;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -35,7 +35,7 @@ public partial class GameManager
         int n = fireballHitCounter;
         fireballHitCounter = n + 1;
         // Headless runs report each counted hit, so a run can be searched for its super smashes.
-        Engine.Current.Events.Emit("smash", ("hit", n + 1), ("frame", Time.frameCount));
+        Engine.Current.events.Emit("smash", ("hit", n + 1), ("frame", Time.frameCount));
         if (n == 0)
         {
             ShowBandages();
@@ -52,8 +52,8 @@ public partial class GameManager
 
     public void IncreaseSmathesCount()
     {
-        smatches++;
-        PlayerPrefs.SetInt(K.Smatches, smatches);
+        smatches = Saturating.Increment(smatches);
+        StoredKeys.Smatches.Set(smatches);
     }
 
     private void ShowBandages()

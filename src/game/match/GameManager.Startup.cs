@@ -1,13 +1,15 @@
-using HopsyRally.Platform.Animation;
+using System.Globalization;
+using HopsyRally.Game.Scenes;
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Play;
 using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -20,20 +22,20 @@ public partial class GameManager
 
     protected override void Awake()
     {
-        currentGameBackgroundColor = PlayerPrefs.GetInt(K.CurrentGameBackgroundColor);
+        currentGameBackgroundColor = StoredRange.Int(StoredKeys.CurrentGameBackgroundColor, 0, LastBackgroundColor);
         // The services object that survived earlier loads, else this load's own copy (the first load's).
         analyticsManager ??= (IMatchAnalytics?)Services.AnalyticsManager.theAnalyticsInstance
             ?? GameObject.FindWithTag(Services.AnalyticsManager.Tag)?.GetComponent<IMatchAnalytics>();
-        emojiManager ??= GetComponent<IEmojiReactions>();
-        courtSwitcher ??= GetComponent<ICourtSwitcher>();
+        emojiManager ??= GetComponent<Court.Reactions.EmojiManager>();
+        courtSwitcher ??= GetComponent<Court.Courts.RandomCourt>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
     }
 
     protected override void Start()
     {
         // Animators and the opponent's hinge.
-        anim = PlayerAnim ? PlayerAnim!.GetComponentInChildren<Animator>(true) : null;
-        refAnim = RefereeAnim ? RefereeAnim!.GetComponentInChildren<Animator>(true) : null;
+        anim = PlayerAnim.IsAlive() ? PlayerAnim.GetComponentInChildren<Animator>(true) : null;
+        refAnim = RefereeAnim.IsAlive() ? RefereeAnim.GetComponentInChildren<Animator>(true) : null;
         enemyPlayerHinge = GameObject.FindWithTag("EnemyPlayerHinge")?.GetComponent<HingeJoint>();
 
         // One controller per scene.
@@ -41,8 +43,8 @@ public partial class GameManager
 
         // Saved progress, and this load counted.
         LoadGame();
-        totalGames++;
-        PlayerPrefs.SetInt(K.TotalGames, totalGames);
+        totalGames = Saturating.Increment(totalGames);
+        StoredKeys.TotalGames.Set(totalGames);
 
         // A match that ended last time starts again from nothing.
         matchStarted = true;
@@ -78,21 +80,21 @@ public partial class GameManager
         LoadHardness();
 
         // Sound toggle.
-        allowSoundEffect = PlayerPrefs.GetInt(K.AllowSoundEffect) != 0 ? 1 : 0;
+        allowSoundEffect = StoredKeys.AllowSoundEffect.Get() != 0 ? 1 : 0;
         soundOn.SetActiveIfAlive(allowSoundEffect == 1);
         soundOff.SetActiveIfAlive(allowSoundEffect == 0);
 
         // Interstitial hold-back.
         fiveMinuteAds = false;
-        if (PlayerPrefs.GetInt(K.FiveMatchAds) == 1)
+        if (StoredKeys.FiveMatchAds.isOn)
         {
-            totalMatchAdsWon = PlayerPrefs.GetInt(K.TotalMatchAdsWon);
+            totalMatchAdsWon = StoredKeys.TotalMatchAdsWon.Get();
             fiveMinuteAds = totalMatchAdsWon < 6;
         }
 
         // Feature switches.
-        if (PlayerPrefs.GetInt(K.RealisticCrowd) == 1) HideShowNewCrowd();
-        if (PlayerPrefs.GetInt(K.LeaderBoard) == 1) leaderBoardButton.SetActiveIfAlive(true);
+        if (StoredKeys.RealisticCrowd.isOn) HideShowNewCrowd();
+        if (StoredKeys.LeaderBoard.isOn) leaderBoardButton.SetActiveIfAlive(true);
         ApplyTeamLayout();
         shopButtonObject.SetActiveIfAlive(true);
         ShowBalance();
@@ -100,7 +102,7 @@ public partial class GameManager
         // A match in progress shows the between-rounds view.
         if (RoundManager.IsRoundActive) SetupRoundCamera();
 
-        if (PlayerPrefs.GetInt(K.IsDebug) == 1) isDebug = true;
+        if (StoredKeys.IsDebug.isOn) isDebug = true;
         if (isDebug) DebugSetupAtStart();
         nextClick = false;
 
@@ -118,16 +120,19 @@ public partial class GameManager
         tutorialScreen.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(false);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
-        if (PlayerPrefs.GetInt(K.ExtraPanel) == 1)
+        if (StoredKeys.ExtraPanel.isOn)
         {
             extraRoundCanvas.SetActiveIfAlive(true);
-            PlayerPrefs.SetInt(K.ExtraPanel, 0);
+            StoredKeys.ExtraPanel.Set(0);
         }
     }
 
     /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
     private void ShowCourt()
     {
+        // A court the scene does not have would leave the ground undrawn: the first court, which every player has, instead.
+        if (courtSwitcher.IsAlive() && courtSwitcher.courtCount > 0)
+            courtIndex = StoredRange.Int(StoredKeys.CourtIndex, 0, courtSwitcher.courtCount - 1, outside: 0);
         courtSwitcher?.NewCourt(courtIndex);
         if (courtIndex == 0) return;
         RenderSettings.fogStartDistance = 55f;
@@ -138,14 +143,14 @@ public partial class GameManager
     /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
     private void ApplyTeamLayout()
     {
-        if (PlayerPrefs.GetInt(K.TwoVersusTwo) == 1)
+        if (StoredKeys.TwoVersusTwo.isOn)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
             FreeToMove(player2v2rb);
             FreeToMove(enemy2v2rb);
         }
-        else if (PlayerPrefs.GetInt(K.TwoVersusOne) == 1 && totalEnemiesToDefeat == 1)
+        else if (StoredKeys.TwoVersusOne.isOn && totalEnemiesToDefeat == 1)
         {
             FieldBounderiesOriginal.SetActiveIfAlive(false);
             FieldBounderies2vs2.SetActiveIfAlive(true);
@@ -173,20 +178,20 @@ public partial class GameManager
 
     private void SetTexts(Platform.UI.Text? player, Platform.UI.Text? enemy)
     {
-        if (player.IsAlive()) player.text = playerWins.ToString();
-        if (enemy.IsAlive()) enemy.text = enemyWins.ToString();
+        if (player.IsAlive()) player.text = playerWins.ToString(CultureInfo.InvariantCulture);
+        if (enemy.IsAlive()) enemy.text = enemyWins.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ApplyMirroredLayout()
     {
         foreach (var parent in new[] { playerParentObject, enemyParentObject })
-            if (parent) foreach (var box in parent!.GetComponents<IPerchConstrainToBox>()) box.FlipPlay();
+            if (parent.IsAlive()) foreach (var box in parent.GetComponents<PerchConstrainToBox>()) box.FlipPlay();
         // The opponent's offsets come from the difficulty row, which mirrors them itself.
-        if (playerFollowBallScript is IFollowBallSmoothly player)
+        if (playerFollowBallScript is FollowBallSmoothly player)
             (player.offsetMin, player.offsetMax) = (RallyTuning.PlayerOffsetMinMirrored, RallyTuning.PlayerOffsetMaxMirrored);
-        if (playerParentObject)
+        if (playerParentObject.IsAlive())
         {
-            playerParentObject!.transform.eulerAngles = new Vector3(0f, -120f, 0f);
+            playerParentObject.transform.eulerAngles = new Vector3(0f, -120f, 0f);
             playerParentObject.transform.position = FlippedPlayerPosition;
         }
         if (enemyParentObject.IsAlive()) enemyParentObject.transform.eulerAngles = Vector3.Zero;

@@ -1,9 +1,9 @@
-using HopsyRally.Platform.Objects;
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
-using K = HopsyRally.Game.Match.MatchKeys;
 
 namespace HopsyRally.Game.Match;
 
@@ -20,7 +20,7 @@ public partial class GameManager
     {
         yield return new WaitForSeconds(WinPanelDelay);
         pauseButton.SetActiveIfAlive(false);
-        if (PlayerPrefs.GetInt(K.RandomSkinRV) == 1)
+        if (StoredKeys.RandomSkinRV.isOn)
         {
             int locked = 0;
             if (shopManager is IRandomSkinShop shop)

@@ -1,8 +1,8 @@
-using HopsyRally.Platform.Animation;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Game.Services.Seams;
 using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -64,11 +64,16 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public int allowSoundEffect;
 
     // ---- difficulty parameters, set from the level table at start ----
-    public float ballSmootnessHardnes = 0.02f;
-    public float minOffsetHardness = -2f;
-    public float maxOffsetHardness = 2f;
-    public float constantForceHardness = 0.01f;
-    public float bouncinessBallHardness = 0.1f;
+    /// <summary>
+    /// This point's row of the difficulty table. The ball's controller and the opponent's follower and aim
+    /// take their copy of it when they start, which is after this controller has applied the level.
+    /// </summary>
+    public DifficultyRow difficulty = DifficultyTable.Base;
+    public float ballSmootnessHardnes { get => difficulty.ballSmoothness; set => difficulty = difficulty with { ballSmoothness = value }; }
+    public float minOffsetHardness { get => difficulty.minOffset; set => difficulty = difficulty with { minOffset = value }; }
+    public float maxOffsetHardness { get => difficulty.maxOffset; set => difficulty = difficulty with { maxOffset = value }; }
+    public float constantForceHardness { get => difficulty.constantForce; set => difficulty = difficulty with { constantForce = value }; }
+    public float bouncinessBallHardness { get => difficulty.bounciness; set => difficulty = difficulty with { bounciness = value }; }
 
     // ---- advertising pacing ----
     public bool fiveMinuteAds;
@@ -97,8 +102,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public ISoundEffects? audioManager;
     public IPlayerCharacterSource? shopManager;
     /// <summary>On this controller's own object; looked up at start.</summary>
-    public IEmojiReactions? emojiManager;
-    public ICourtSwitcher? courtSwitcher;
+    public Court.Reactions.EmojiManager? emojiManager;
+    public Court.Courts.RandomCourt? courtSwitcher;
     public Court.Destruction.DestroyCourt? destroyCourt;
     public Court.Courts.LerpColor? lertpColor;
     public TornamentRoaster? tournamentRoaster;
@@ -142,6 +147,9 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public string[] randomWining = [], randomLose = [];
 
     // ---- buttons and toggles ----
+    /// <summary>The retry control's label on the loss screen; it changes once the retry is armed.</summary>
+    public Localization.LocalizationUIText? retryLabel;
+    public const string RetryArmedKey = "TapAgainToRetry";
     public GameObject? settingsButton, pauseButton, shopButtonObject, leaderBoardButton, difficultyButton, extraLifeButoon;
     public GameObject? soundOn, soundOff, hapticOn, hapticOff, debugButton, buttonEasy, buttonMedium, buttonHard;
     public Color bgInactiveColorHardness = new(0.85f, 0.85f, 0.85f, 1f);

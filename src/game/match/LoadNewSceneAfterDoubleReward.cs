@@ -1,4 +1,5 @@
 using System.Collections;
+using HopsyRally.Game;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
@@ -15,7 +16,7 @@ public class LoadNewSceneAfterDoubleReward : Behaviour
 
     protected override void Start()
     {
-        if (dollarAmount.IsAlive()) dollarAmount.text = GameManager.DollarText(PlayerPrefs.GetInt(MatchKeys.DollarsInThisGame));
+        if (dollarAmount.IsAlive()) dollarAmount.text = GameManager.DollarText(StoredKeys.DollarsInThisGame.Get());
         StartCoroutine(LoadAfterWait());
     }
 

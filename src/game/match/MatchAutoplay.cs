@@ -42,7 +42,7 @@ public sealed class MatchAutoplay : IInputSource
     {
         var bot = new MatchAutoplay(engine);
         engine.AddInputSource(bot);
-        bot.player = AutoplayPlayer.Install(engine, skill ?? AutoplaySkill.Default, playerSeed ?? engine.Random.NextUInt());
+        bot.player = AutoplayPlayer.Install(engine, skill ?? AutoplaySkill.Default, playerSeed ?? engine.random.NextUInt());
         return bot;
     }
 
@@ -54,8 +54,8 @@ public sealed class MatchAutoplay : IInputSource
             _releaseNext = false;
             return;
         }
-        double now = _engine.Time.unscaledTimeAsDouble;
-        if (_engine.Scenes.loadPending) return;
+        double now = _engine.time.unscaledTimeAsDouble;
+        if (_engine.scenes.loadPending) return;
 
         if (_engine.FindSystem<IAdMediation>() is LocalAdMediation { showing: { } ad } ads)
         {

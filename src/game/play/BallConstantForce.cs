@@ -1,7 +1,10 @@
-using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Court.Courts;
+using HopsyRally.Game.Court.Reactions;
+using HopsyRally.Game.Match;
 using HopsyRally.Game.Play.Seams;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
@@ -42,16 +45,19 @@ public sealed class BallConstantForce : Behaviour
     public bool fireball, laserball, randomball;
     public bool destroyEffect;
     public KickBall? enemyKickBallScript;
-    public IRandomEmoji? changeRandomEmoji;
+    public RandomEmoji? changeRandomEmoji;
     public GameObject? NetsAnim;
     public Animator? animNet;
     public HingeJoint? Referee;
     public bool didSmatch;
     public ConstantForce? forceConstant;
+    /// <summary>The point's difficulty: how fast the pull deepens and the bounce grows. Taken from the controller at start.</summary>
+    public DifficultyRow difficulty;
 
     protected override void Start()
     {
         var gm = GameManager._theGamemanagerInstance;
+        if (gm is not null) difficulty = gm.difficulty;
         smashPoint = GameObject.FindWithTag("PlayerSmashPoint")?.transform;
         smashPointFlipped = GameObject.FindWithTag("PlayerSmashPointFlipped")?.transform;
         if (gm is not null && gm.flippedPlay) smashPoint = smashPointFlipped;
@@ -69,10 +75,9 @@ public sealed class BallConstantForce : Behaviour
 
     protected override void FixedUpdate()
     {
-        var gm = GameManager._theGamemanagerInstance;
         if (!forceConstant.IsAlive()) forceConstant = GetComponent<ConstantForce>();
-        float forceStep = gm?.constantForceHardness ?? 0f;
-        float bounceRate = gm?.bouncinessBallHardness ?? 0f;
+        float forceStep = difficulty.constantForce;
+        float bounceRate = difficulty.bounciness;
         if (forceConstant is not null)
         {
             var f = forceConstant.force;
@@ -103,9 +108,9 @@ public sealed class BallConstantForce : Behaviour
             reactions?.StartHeavyImpactHaptic();
             destroyEffect = false;
         }
-        if (PlayerPrefs.GetInt("currencyOn") == 1) SpawnTwice(moneyEffect);
+        if (StoredKeys.CurrencyOn.isOn) SpawnTwice(moneyEffect);
         // Drawn whether or not anything receives it, so the rally's random draws stay the same.
-        int dollars = Rand.Range(3, 15);
+        int dollars = Rand.Range(RallyTuning.SmashDollarsMin, RallyTuning.SmashDollarsMax);
         reactions?.IncreaseDollarAmount(dollars);
 
         // Not normalised on purpose: a ball farther from the target leaves faster.
@@ -122,7 +127,7 @@ public sealed class BallConstantForce : Behaviour
         message?.SetActive(!(gm is not null && gm.isDebug && gm.showBigEmoji == 1));
         fireBall?.SetActive(true);
         laserBall?.SetActive(false);
-        if (PlayerPrefs.GetInt("colorChange") != 1) changeBackground?.GetComponent<ILerpColor>()?.ChangeColor();
+        if (!StoredKeys.ColorChange.isOn) changeBackground?.GetComponent<LerpColor>()?.ChangeColor();
         reactions?.SmatchHitEffect();
         didSmatch = true;
         StartCoroutine(HindgeRefereeDisable());

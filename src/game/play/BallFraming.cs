@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;

@@ -1,5 +1,6 @@
-using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using System.Numerics;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -13,7 +13,7 @@ namespace HopsyRally.Game.Play;
 /// half second once the player has tapped, so both sides weave (and the opponent sometimes misses).
 /// In two-a-side play the team-mate whose turn it is not keeps an "away" spot five units to the side.
 /// </summary>
-public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
+public sealed class FollowBallSmoothly : Behaviour
 {
     public Transform? target;
     public float smoothTime = 0.3f;
@@ -31,8 +31,6 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
     public bool isEnemy;
     public bool isEnemy2;
 
-    float IFollowBallSmoothly.offsetMin { get => offsetMin; set => offsetMin = value; }
-    float IFollowBallSmoothly.offsetMax { get => offsetMax; set => offsetMax = value; }
 
     protected override void Start()
     {
@@ -40,9 +38,9 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
         offset = gm is not null && gm.flippedPlay ? 1.5f : -1.5f;
         if (!isPlayer && gm is not null)
         {
-            smoothTime = gm.ballSmootnessHardnes;
-            offsetMin = gm.minOffsetHardness;
-            offsetMax = gm.maxOffsetHardness;
+            smoothTime = gm.difficulty.ballSmoothness;
+            offsetMin = gm.difficulty.minOffset;
+            offsetMax = gm.difficulty.maxOffset;
         }
     }
 
@@ -56,9 +54,7 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
         // One draw per frame at most, so time saved up before the first tap is worked off gradually.
         if (timer > waitTime && timerActive)
         {
-            float lo = isPlayer || gm is null ? offsetMin : gm.minOffsetHardness;
-            float hi = isPlayer || gm is null ? offsetMax : gm.maxOffsetHardness;
-            offset = Rand.Range(lo, hi);
+            offset = Rand.Range(offsetMin, offsetMax);
             offestAway = Rand.Range(offsetMinAway, offsetMaxAway);
             timer -= waitTime;
         }
@@ -75,12 +71,12 @@ public sealed class FollowBallSmoothly : Behaviour, IFollowBallSmoothly
     {
         if (isPlayer)
         {
-            if (PlayerPrefs.GetInt("2v2") != 1) return false;
+            if (!StoredKeys.TwoVersusTwo.isOn) return false;
             bool partnersTurn = gm is not null && gm.player2Jump;
             return isPlayer2 ? !partnersTurn : partnersTurn;
         }
-        bool twoOpponents = PlayerPrefs.GetInt("2v2") == 1
-            || (PlayerPrefs.GetInt("2v1") == 1 && gm is not null && gm.totalEnemiesToDefeat == 1);
+        bool twoOpponents = StoredKeys.TwoVersusTwo.isOn
+            || (StoredKeys.TwoVersusOne.isOn && gm is not null && gm.totalEnemiesToDefeat == 1);
         if (!twoOpponents) return false;
         bool secondsTurn = gm is not null && gm.enemy2Jump;
         return isEnemy2 ? !secondsTurn : secondsTurn;

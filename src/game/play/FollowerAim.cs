@@ -1,3 +1,4 @@
+using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -22,7 +23,7 @@ public sealed class FollowerAim : Behaviour
     {
         leadSeconds = forPlayer
             ? RallyTuning.PlayerAimLeadSeconds + RallyTuning.PlayerAimLagShare * RallyTuning.PlayerSmoothTime
-            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (GameManager._theGamemanagerInstance?.ballSmootnessHardnes ?? 0f);
+            : RallyTuning.OpponentAimLeadSeconds + RallyTuning.OpponentAimLagShare * (GameManager._theGamemanagerInstance?.difficulty.ballSmoothness ?? 0f);
     }
 
     protected override void FixedUpdate()

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Match;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -15,7 +15,7 @@ namespace HopsyRally.Game.Play;
 /// ball reaches it (and plays its smash at the net), jumps a resting ball off its head, reports ball
 /// contacts, and in two-a-side play hands the player's turn over at its first touch.
 /// </summary>
-public sealed class KickBall : Behaviour, IKickBall
+public sealed class KickBall : Behaviour
 {
     /// <summary>How long the ball may lie on the opponent before it jumps it off.</summary>
     public const float RestJumpDelay = 0.2f;
@@ -71,7 +71,7 @@ public sealed class KickBall : Behaviour, IKickBall
 
     private bool MyTurn()
     {
-        if (PlayerPrefs.GetInt("2v2") != 1 && PlayerPrefs.GetInt("2v1") != 1) return true;
+        if (!StoredKeys.TwoVersusTwo.isOn && !StoredKeys.TwoVersusOne.isOn) return true;
         var gm = GameManager._theGamemanagerInstance;
         return (gm is not null && gm.enemy2Jump) == isPlayer2;
     }
@@ -108,7 +108,7 @@ public sealed class KickBall : Behaviour, IKickBall
     {
         if (!collision.gameObject.CompareTag("Ball")) return;
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is not null && gm.allowBallSwap && PlayerPrefs.GetInt("2v2") == 1)
+        if (gm is not null && gm.allowBallSwap && StoredKeys.TwoVersusTwo.isOn)
         {
             gm.player2Jump = !gm.player2Jump;
             gm.allowBallSwap = false;

@@ -1,6 +1,5 @@
-using HopsyRally.Game.Match;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
@@ -10,7 +9,7 @@ namespace HopsyRally.Game.Play;
 /// Keeps a character inside its own half: after everything else has moved it this frame, its position
 /// is clamped into a box, along the box's own axes (so a turned box clamps as it stands).
 /// </summary>
-public sealed class PerchConstrainToBox : Behaviour, IPerchConstrainToBox
+public sealed class PerchConstrainToBox : Behaviour
 {
     public BoxCollider? Target;
     public BoxCollider? playerNormal, playerFlipped;

@@ -1,7 +1,7 @@
-using HopsyRally.Game.Match;
 using System.Collections;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
+using HopsyRally.Game;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
@@ -17,7 +17,7 @@ namespace HopsyRally.Game.Play;
 /// smash volume is out for a moment and a second push lifts the character). In two-a-side play one
 /// tap jumps the team-mate whose turn it is, and the other follows a moment later if it waits at the net.
 /// </summary>
-public sealed class PlayerJump : Behaviour, IPlayerJump
+public sealed class PlayerJump : Behaviour
 {
     /// <summary>How long the smash volume stays out after a smash.</summary>
     public const float SmashWindow = 0.75f;
@@ -71,7 +71,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
         bool tap = Input.GetMouseButtonDown(0);
         if (tap)
         {
-            if (PlayerPrefs.GetInt("2v2") == 1)
+            if (StoredKeys.TwoVersusTwo.isOn)
             {
                 var gm = GameManager._theGamemanagerInstance;
                 bool myTurn = (gm is not null && gm.player2Jump) == isPlayer2;
@@ -138,7 +138,7 @@ public sealed class PlayerJump : Behaviour, IPlayerJump
     protected override void OnTriggerEnter(Collider other)
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (PlayerPrefs.GetInt("doubleTapSmash") != 1)
+        if (!StoredKeys.DoubleTapSmash.isOn)
         {
             if (other.CompareTag("Ground")) grounded = true;
             if (other.CompareTag("NetsArea")) groundedNets = true;

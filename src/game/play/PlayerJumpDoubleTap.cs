@@ -1,8 +1,7 @@
-using HopsyRally.Game.Match;
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
-using HopsyRally.Platform.Inputs;
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
+using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HopsyRally.Game.Match.Seams;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
@@ -7,7 +6,7 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Game.Play;
 
 /// <summary>Turns the opponent toward one of two headings, depending on the turning zone it last stood in.</summary>
-public sealed class RandomEnemyRotation : Behaviour, IRandomEnemyRotation
+public sealed class RandomEnemyRotation : Behaviour
 {
     /// <summary>How fast the opponent turns, in degrees per second.</summary>
     public const float TurnSpeed = 350f;

@@ -9,7 +9,7 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using E = HopsyRally.Game.Scenes.ContactEffectsTuning;
-using R = HopsyRally.Game.Play.RallyTuning;
+using R = HopsyRally.Game.Scenes.RallyTuning;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 

@@ -132,7 +132,7 @@ public static class CourtBuilder
                  })
         {
             var wall = Node(name, walls, pos, tag: "Walls");
-            var size = name.EndsWith("End")
+            var size = name.EndsWith("End", StringComparison.Ordinal)
                 ? new Vector3(T.WallThickness, T.WallHeight, T.CourtDepth + 2f * T.WallThickness)
                 : new Vector3(T.CourtHalfLength * 2f + 2f * T.WallThickness, T.WallHeight, T.WallThickness);
             var box = wall.AddComponent<BoxCollider>();

@@ -12,9 +12,9 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         TextAssets.AddAssembly(GameAssembly.Assembly);
-        engine.Scenes.Register(Match, "Game", BuildMatch);
-        engine.Scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
-        engine.Scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
+        engine.scenes.Register(Match, "Game", BuildMatch);
+        engine.scenes.Register(RosterScene.BuildIndex, "Roster", RosterScene.Build);
+        engine.scenes.Register(DoubleRewardScene.BuildIndex, "DoubleReward", DoubleRewardScene.Build);
     }
 
     /// <summary>The match scene brings the services object; after the first load its copy removes itself.</summary>

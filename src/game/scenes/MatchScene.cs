@@ -1,15 +1,17 @@
 using System.Numerics;
+using HopsyRally.Game;
 using HopsyRally.Game.Court;
 using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Shop;
 using HopsyRally.Game.Tournament;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Storage;
-using R = HopsyRally.Game.Play.RallyTuning;
+using R = HopsyRally.Game.Scenes.RallyTuning;
 using T = HopsyRally.Game.Scenes.MatchSceneTuning;
 using static HopsyRally.Game.Scenes.SceneNodes;
 
@@ -73,8 +75,8 @@ public static class MatchScene
     /// </summary>
     private static (CharacterObjects? partner, CharacterObjects? enemy2) TeamMates(GameManager gm, TornamentRoaster roster)
     {
-        bool twoVersusTwo = PlayerPrefs.GetInt(MatchKeys.TwoVersusTwo) == 1;
-        bool twoVersusOne = PlayerPrefs.GetInt(MatchKeys.TwoVersusOne) == 1 && PlayerPrefs.GetInt(MatchKeys.TotalEnemiesToDefeat) == 1;
+        bool twoVersusTwo = StoredKeys.TwoVersusTwo.isOn;
+        bool twoVersusOne = StoredKeys.TwoVersusOne.isOn && StoredKeys.TotalEnemiesToDefeat.isOn;
         float playerSide = gm.flippedPlay ? -1f : 1f;
         CharacterObjects? partner = null, enemy2 = null;
         if (twoVersusTwo)

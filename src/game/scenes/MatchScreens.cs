@@ -1,6 +1,7 @@
 using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Match.Screens;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.UI;
@@ -33,6 +34,7 @@ public static class MatchScreens
 
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
+        BuildFirstMatchHints(ui);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
@@ -65,6 +67,32 @@ public static class MatchScreens
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;
         extra.gameObject.SetActive(false);
+        WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+    }
+
+    /// <summary>"Watch again" on a screen: the last point in a replay, where the program can show one.</summary>
+    private static void WatchAgain(Component screen, Vector2 anchor, Vector2 position)
+    {
+        var control = screen.gameObject.AddComponent<Match.Replays.WatchAgainControl>();
+        var size = new Vector2(240f, 64f);
+        control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
+        control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildFirstMatchHints(Transform ui)
+    {
+        var hints = ui.gameObject.AddComponent<Match.Screens.FirstMatchHints>();
+        GameObject Hint(string name, string key)
+        {
+            var pill = Pill(ui, name, new Vector2(520f, 76f), Bottom, new Vector2(0f, 48f), T.HintColor);
+            var text = Label(pill, "Text", key, 36f, Color.white, bold: true);
+            text.rectTransform.Stretch(16f, 0f, 16f, 0f);
+            text.autoSize = true;
+            pill.gameObject.SetActive(false);
+            return pill.gameObject;
+        }
+        hints.jumpHint = Hint("JumpHint", "TapToJump");
+        hints.smashHint = Hint("SmashHint", "TapAtNetToSmash");
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
@@ -218,6 +246,7 @@ public static class MatchScreens
         Label(lost, "Title", "YouLost", 60f, UiStyle.AccentDark, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(520f, 80f));
         (gm.playerScoreLose, gm.enemyScoreLose) = ScorePair(lost, new Vector2(0f, 30f), 56f, dark: true);
         var retry = Button(lost, "RetryButton", "Retry", UiStyle.Accent, gm.RestartGameWithAds, new Vector2(240f, 72f));
+        gm.retryLabel = retry.GetComponentInChildren<LocalizationUIText>(includeInactive: true);
         retry.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-135f, 34f), new Vector2(240f, 72f));
         gm.extraLifeButoon = Button(lost, "ExtraLifeButton", "ExtraLife", UiStyle.Good, gm.ExtraLife, new Vector2(240f, 72f));
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
@@ -225,6 +254,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
+        WatchAgain(lost, Top, new Vector2(0f, 56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
@@ -240,6 +270,7 @@ public static class MatchScreens
         Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(480f, 70f));
         Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
             .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
+        WatchAgain(plain, Top, new Vector2(0f, 56f));
 
         var skin = Window(ui, "RandomSkinRVButton", new Vector2(600f, 320f));
         skin.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(600f, 320f));

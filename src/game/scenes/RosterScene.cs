@@ -1,8 +1,9 @@
 using System.Numerics;
 using HopsyRally.Game.Court.Courts;
+using HopsyRally.Game.Court.Movers;
 using HopsyRally.Game.Court.Reactions;
 using HopsyRally.Game.Localization;
-using HopsyRally.Game.Scenes.Loaders;
+using HopsyRally.Game.Match.Loaders;
 using HopsyRally.Game.Tournament.Roster;
 using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;

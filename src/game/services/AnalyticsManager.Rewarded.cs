@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
@@ -50,7 +51,7 @@ public partial class AnalyticsManager
     {
         _rewardOutstanding = false;
         LoadRewardedAd();
-        if (PlayerPrefs.GetString(RewardTypes.StoredKey) == RewardTypes.ExtraLife) RewardTargets.Match?.HideExtraLifeButton();
+        if (StoredKeys.RewardVideoType.Get() == RewardTypes.ExtraLife) RewardTargets.Match?.HideExtraLifeButton();
     }
 
     private void OnRewardedAdDismissedEvent(string unitId) => LoadRewardedAd();
@@ -69,7 +70,7 @@ public partial class AnalyticsManager
     /// <summary>Grants the reward of the stored type and reports the watched video, whatever the type.</summary>
     private void GrantStoredReward()
     {
-        string type = PlayerPrefs.GetString(RewardTypes.StoredKey);
+        string type = StoredKeys.RewardVideoType.Get();
         rewardVideoType = type;
         switch (RewardRoutes.Grant(type))
         {

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Services;
@@ -8,7 +9,7 @@ public partial class AnalyticsManager
 {
     public void OnSecondNetworkShowComplete(string placementId, SecondNetworkShowResult result)
     {
-        string type = PlayerPrefs.GetString(RewardTypes.StoredKey);
+        string type = StoredKeys.RewardVideoType.Get();
         rewardVideoType = type;
         if (result == SecondNetworkShowResult.Finished)
         {

@@ -1,3 +1,4 @@
+using HopsyRally.Game;
 using HopsyRally.Game.Match.Seams;
 using HopsyRally.Game.Services.Seams;
 using HopsyRally.Platform.Objects;
@@ -83,7 +84,7 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     private static void StoreRewardType(AnalyticsManager self, string type)
     {
         self.rewardVideoType = type;
-        PlayerPrefs.SetString(RewardTypes.StoredKey, type);
+        StoredKeys.RewardVideoType.Set(type);
     }
 
     protected override void OnDestroy()

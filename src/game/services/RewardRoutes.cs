@@ -1,4 +1,3 @@
-using HopsyRally.Game.Services.Seams;
 
 namespace HopsyRally.Game.Services;
 

@@ -1,10 +1,8 @@
 namespace HopsyRally.Game.Services;
 
-/// <summary>The reward types a rewarded video can carry, as they are stored under <see cref="StoredKey"/>.</summary>
+/// <summary>The reward types a rewarded video can carry, as they are stored under <see cref="StoredKeys.RewardVideoType"/>.</summary>
 public static class RewardTypes
 {
-    public const string StoredKey = "rewardVideoType";
-
     public const string UnlockCharacter = "UnlockVideoWatched";
     public const string UnlockCustomSkin = "UnlockCustomSkinVideoWatched";
     public const string UnlockHat = "UnlockHatVideoWatched";

@@ -1,3 +1,5 @@
+using System.Globalization;
+using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -23,24 +25,24 @@ public class GetTournamentProgress : Behaviour
 
     protected override void Awake()
     {
-        playerTournamentPosition = PlayerPrefs.GetInt(MatchKeys.PlayerTournamentPosition);
-        totalEnemiesToDefeat = PlayerPrefs.GetInt(MatchKeys.TotalEnemiesToDefeat);
-        totalTournamentsWon = PlayerPrefs.GetInt(MatchKeys.TotalTournamentsWon);
+        playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get();
+        totalEnemiesToDefeat = StoredKeys.TotalEnemiesToDefeat.Get();
+        totalTournamentsWon = StoredKeys.TotalTournamentsWon.Get();
         position = playerTournamentPosition;
         enemycount = totalEnemiesToDefeat;
         FillMe();
-        if (countryFlag && countries.Length > 0) countryFlag!.sprite = countries[Rand.Range(0, countries.Length)];
+        if (countryFlag.IsAlive() && countries.Length > 0) countryFlag.sprite = countries[Rand.Range(0, countries.Length)];
     }
 
     public void FillMe()
     {
         fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat);
-        if (PlayerPrefs.GetInt(MatchKeys.AftetTournament) == 1)
+        if (StoredKeys.AftetTournament.isOn)
         {
             fillme = 0f;
-            PlayerPrefs.SetInt(MatchKeys.AftetTournament, 0);
+            StoredKeys.AftetTournament.Set(0);
         }
         if (progressBar.IsAlive()) progressBar.fillAmount = Math.Clamp(fillme, 0f, 1f);
-        if (level.IsAlive()) level.text = totalTournamentsWon.ToString();
+        if (level.IsAlive()) level.text = totalTournamentsWon.ToString(CultureInfo.InvariantCulture);
     }
 }

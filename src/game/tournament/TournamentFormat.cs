@@ -1,12 +1,8 @@
-using HopsyRally.Platform.Storage;
-
 namespace HopsyRally.Game.Tournament;
 
 /// <summary>The two ladder formats: the default growing one, and five opponents per tournament.</summary>
 public static class TournamentFormat
 {
-    public const string Key = "newTournament";
-
     /// <summary>Only a stored 1 selects five opponents; the game itself never writes the key.</summary>
-    public static bool FiveOpponents => PlayerPrefs.GetInt(Key) == 1;
+    public static bool FiveOpponents => StoredKeys.NewTournament.isOn;
 }

@@ -6,6 +6,9 @@ public static class TournamentLadder
     /// <summary>Wins after which the whole ladder starts again from the first opponent.</summary>
     public const int ResetAfterWins = 98;
 
+    /// <summary>The place of a tournament's final, and the furthest place from it a tournament starts at.</summary>
+    public const int FinalPosition = 2, FirstPosition = 6;
+
     /// <summary>Place and opponents left of a first tournament (or of every one, in the five-opponent format).</summary>
     public static (int position, int enemiesLeft) Initial(bool fiveOpponents) => fiveOpponents ? (6, 5) : (2, 1);
 
@@ -13,7 +16,7 @@ public static class TournamentLadder
     public static LadderState AfterReset() => new(2, 1, 0, 0);
 
     /// <summary>True when the match just won was the tournament's final.</summary>
-    public static bool IsFinal(int positionBeforeWin) => positionBeforeWin == 2;
+    public static bool IsFinal(int positionBeforeWin) => positionBeforeWin == FinalPosition;
 
     /// <summary>
     /// The place after a won match. A final (position 2) wins the tournament and starts the next one at

@@ -1,0 +1,178 @@
+using System.Numerics;
+using HopsyRally.Platform.Maths;
+using HopsyRally.Platform.Physics;
+
+namespace HopsyRally.Game.Scenes;
+
+/// <summary>
+/// Every number that shapes how a rally feels, in one place: the ball, the jumps and smashes, the
+/// characters, the volumes around the net and the opponent's turning. The court itself (its length,
+/// the net's height) is the scene's; these are tuned against it: the player's half is +x, the net
+/// stands at x = 0 and is 7 high, each half is 24 long.
+/// </summary>
+public static class RallyTuning
+{
+    // ---- where play starts (normal layout; the mirrored layout mirrors these across the net) ----
+    /// <summary>The player's parent stands on the floor of its half; the opponent's stands at its mirror image.</summary>
+    public static readonly Vector3 PlayerStart = new(14.5f, 1.54f, 0f);
+    public static readonly Vector3 EnemyStart = Mirrored(PlayerStart);
+    /// <summary>The ball hangs above the player's half and falls there when served.</summary>
+    public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
+
+    /// <summary>A point of the normal layout in the mirrored one: the other side of the net.</summary>
+    public static Vector3 Mirrored(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    // ---- the ball ----
+    /// <summary>Heavy enough that the opponent's fixed smash impulse (3000) sends it at a followable 30 units/s.</summary>
+    public const float BallMass = 100f;
+    public const float BallRadius = 1.1f;
+    public const float BallFriction = 0.2f;
+    /// <summary>
+    /// The ball's bounciness at the serve; the difficulty's growth step raises it every physics step,
+    /// the high-bounce sparks fly from <see cref="SparksBounciness"/> on, and reaching
+    /// <see cref="BounceCapThreshold"/> sets it to its ceiling.
+    /// </summary>
+    public const float StartBounciness = 0.1f;
+    public const float SparksBounciness = 0.55f;
+    public const float BounceCapThreshold = 0.85f, MaxBounciness = 0.9f;
+    // The ball's looks: its normal colour, the burning look of a smash, the laser look, the sparks.
+    public static readonly Color BallColor = new(1f, 0.92f, 0.2f);
+    public static readonly Color FireBallColor = new(1f, 0.42f, 0.1f);
+    public static readonly Color LaserBallColor = new(0.3f, 0.9f, 1f);
+    public static readonly Color StunnedSparkColor = new(1f, 0.95f, 0.5f);
+    public static readonly Color MaxSpeedSparkColor = new(0.6f, 0.9f, 1f);
+    /// <summary>
+    /// The rally is played in the court's x-y plane and the ball does not spin (the super smash frees
+    /// it). With slippery heads a ball that cannot spin still comes off a header cleanly; a spinning ball
+    /// rolled off the player's head over the net almost every time, so it never dropped by the net for a
+    /// smash (about one smash in twenty points instead of one in four).
+    /// </summary>
+    public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
+    /// <summary>
+    /// A strong extra pull on top of gravity (about twice the fall of the characters), so flights stay
+    /// low enough to be seen whole and snappy enough to cross the net every few seconds; the
+    /// difficulty's growth step deepens it every physics step.
+    /// </summary>
+    public static readonly Vector3 ConstantForceStart = new(0f, -900f, 0f);
+    /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
+    public const float SmashStrength = 3.5f;
+
+    // ---- the characters ----
+    public const float CharacterMass = 3000f;
+    /// <summary>The characters' fall on top of gravity (units/s²): twice the fall halves a jump's height and time in the air.</summary>
+    public const float CharacterExtraFall = 9.81f;
+    public const float CharacterHalfHeight = 1.55f;
+    public const float CharacterRadius = 0.9f;
+    /// <summary>
+    /// How bouncy the characters' heads are: a header takes the larger of this and the ball's own
+    /// bounciness, so every header is lively from the first touch and gets livelier once the ball's
+    /// growing bounciness passes it.
+    /// </summary>
+    public const float CharacterBounciness = 0.35f;
+    public const PhysicMaterialCombine CharacterBounceCombine = PhysicMaterialCombine.Maximum;
+    /// <summary>Slippery heads: a ball that cannot spin would stick to a rough head and go straight up again and again.</summary>
+    public const float CharacterFriction = 0f;
+    /// <summary>How far the head's sphere stands out of the body, so the ball meets the head first.</summary>
+    public const float HeadMargin = 0.05f;
+    /// <summary>Jump push, an upward acceleration for one physics step (upper bound never drawn).</summary>
+    public const int JumpThrustMin = 620, JumpThrustMax = 720;
+    /// <summary>The dollars a landed smash earns: an integer drawn from [min, max), that is 3 to 14.</summary>
+    public const int SmashDollarsMin = 3, SmashDollarsMax = 15;
+    /// <summary>The extra push of a smash at the net.</summary>
+    public const int SmashThrustMin = 60, SmashThrustMax = 100;
+    public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
+    /// <summary>
+    /// Where the player stands from the ball along the court once it weaves (normal layout): a little
+    /// behind it, so a header sends the ball toward the net; the follower's lag on a ball running
+    /// toward the baseline eats into this.
+    /// </summary>
+    public const float PlayerOffsetMin = -1.2f, PlayerOffsetMax = -0.2f;
+    /// <summary>The player's offsets in the mirrored layout (the opponent's come from the difficulty in both).</summary>
+    public const float PlayerOffsetMinMirrored = 0.5f, PlayerOffsetMaxMirrored = 2f;
+    /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
+    public const float PlayerSmoothTime = 0.15f;
+
+    // ---- the court's surfaces ----
+    /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
+    public const float NetFriction = 0f, NetBounciness = 0.3f;
+    /// <summary>Lively end and side walls, so a ball driven into the back of a half comes back into play.</summary>
+    public const float WallBounciness = 0.6f;
+
+    // ---- volumes ----
+    /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
+    public const float SmashVolumeRadius = 0.8f;
+    public static readonly Vector3 SmashVolumeCentre = new(0f, 7f, 0f);
+    /// <summary>The opponent's smash volume: a sphere around its head, out while it stands in the net area.</summary>
+    public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
+    public const float EnemySmashVolumeRadius = 2.2f;
+    /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
+    public const float TouchZoneMargin = 0.15f;
+    /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
+    public const float KickLeadSeconds = 0.28f;
+    public const float KickVolumeRadius = 1.3f;
+    /// <summary>
+    /// How far ahead of the ball the point runs that the opponent's follower chases: a fixed lead
+    /// plus this share of the follower's smoothing time (its lag), which the difficulty sets. The
+    /// whole lag is made up, so the opponent arrives where its offset puts it; the easy levels stay
+    /// easy through their wide offsets and their slower response to a ball that changes direction.
+    /// </summary>
+    public const float OpponentAimLeadSeconds = 0f, OpponentAimLagShare = 1f;
+    /// <summary>
+    /// The player's character makes up all of its lag: a ball coming back over the net runs away from
+    /// the net, and a character that trails it heads the ball into its own end wall.
+    /// </summary>
+    public const float PlayerAimLeadSeconds = 0.05f, PlayerAimLagShare = 1f;
+    /// <summary>
+    /// Each half's box for the constrainer: from the net to the end wall, leaving less than a ball's
+    /// width on either side, so that no ball can drop between a character and the net or the wall
+    /// where neither character can reach it; the court's depth; any height a jump reaches.
+    /// </summary>
+    public const float HalfBoxNetGap = 2.2f;
+    public const float HalfBoxLength = 19.9f;
+    public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
+    public const float HalfBoxDepth = 10f;
+    /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
+    public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
+    public const float RotateZoneWidth = 6f;
+    /// <summary>How far from the net the middle of the turning-back zone lies, clear of where the opponent starts.</summary>
+    public const float RotateBackZoneCentre = 19.4f;
+
+    // ---- the small movers ----
+    /// <summary>The flat disc under the player's character, just above the floor.</summary>
+    public const float MarkerHeight = 0.03f, MarkerDiameter = 3.4f;
+    /// <summary>How far behind the court and along it the ball kid keeps from the ball, and how quickly it scurries.</summary>
+    public const float BallKidOffset = 11f, BallKidSmoothTime = 0.6f;
+
+    // ---- smash targets ----
+    /// <summary>The player's smash target sweeps between these two points on the opponent's half (normal layout).</summary>
+    public static readonly Vector3 SmashMarkerStart = new(-9f, 9f, 0f);
+    public static readonly Vector3 SmashMarkerEnd = new(-19f, 9f, 0f);
+    /// <summary>The sweep's pace: one way in this many seconds, then back (it runs at speed 1).</summary>
+    public const float SmashSweepSeconds = 1.6f;
+
+    // ---- fail-safes ----
+    /// <summary>
+    /// Below this height (or beyond the walls) the ball has left the playing area: under the lower
+    /// court that a collapsed court drops play onto (its floor is at about −56).
+    /// </summary>
+    public const float FallOutY = -70f;
+    public const float FallOutHalfLength = 40f, FallOutHalfDepth = 25f;
+    /// <summary>A ball nearly still for this long somewhere no rule covers (on the net) ends the point.</summary>
+    public const float StuckSeconds = 3f;
+    public const float StuckSpeed = 0.6f;
+    /// <summary>
+    /// A rally this long (one side juggling the ball to itself for ever) is over: the point goes
+    /// against the side whose half the ball is over. Just short of a minute, so that no point ever
+    /// runs past one; a safety net that natural rallies should not reach.
+    /// </summary>
+    public const float LongestRally = 59.5f;
+
+    // ---- autoplay ----
+    /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>
+    public const float AutoplayMeetAboveHead = 0.2f;
+    /// <summary>
+    /// How long before a header's meeting the bot taps: early, so the head meets the ball near the top
+    /// of the jump and sends it on gently; and how long before the smash's meeting at the net.
+    /// </summary>
+    public const float AutoplayHeaderAim = 0.6f, AutoplayNetAim = 0.2f;
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Platform.Inputs;
+using HopsyRally.Platform.Objects;
+
+namespace HopsyRally.Game.Tests.Play;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void Serves_from_the_waiting_screen_after_a_look_and_only_taps_the_middle_of_the_screen()
+    {
+        using var c = new RallyCourt(seed: 2);
+        var waiting = new GameObject("TutorialScreen");
+        c.gm.tutorialScreen = waiting;
+        var bot = AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 2);
+        var served = -1;
+        var taps = new List<Vector2>();
+        c.runner.RunUntil(() =>
+        {
+            if (c.engine.input.pointerDown)
+            {
+                taps.Add(c.engine.input.pointerPosition);
+                if (served < 0) { served = c.engine.time.frameCount; c.gm.StartGame(); waiting.SetActive(false); c.BallBody.isKinematic = false; }
+            }
+            return !c.gm.matchStarted;
+        }, 60 * 100);
+        Assert.InRange(served, (int)(AutoplayPlayer.ServeDelayMin * 60), (int)(AutoplayPlayer.ServeDelayMax * 60) + 3);
+        Assert.True(bot.taps >= 2, "it served and then played");
+        Assert.All(taps, t => Assert.Equal(new Vector2(640f, 396f), t));
+    }
+
+    [Fact]
+    public void Does_not_tap_while_nothing_waits_for_a_tap()
+    {
+        using var c = new RallyCourt(seed: 2);
+        var bot = AutoplayPlayer.Install(c.engine, AutoplaySkill.Default, 2);
+        c.Seconds(3f); // no waiting screen, no rally
+        Assert.Equal(0, bot.taps);
+    }
+
+    [Fact]
+    public void A_more_skilled_player_wins_more_points()
+    {
+        static int Wins(AutoplaySkill skill)
+        {
+            int wins = 0;
+            for (int seed = 1; seed <= 24; seed++)
+            {
+                using var c = new RallyCourt(seed: (ulong)seed, level: 0);
+                AutoplayPlayer.Install(c.engine, skill, (ulong)seed);
+                c.Serve();
+                c.runner.RunUntil(() => !c.gm.matchStarted, 60 * 100);
+                if (c.EventsNamed("point").Single().Contains("\"scorer\":\"player\"")) wins++;
+            }
+            return wins;
+        }
+        int expert = Wins(AutoplaySkill.Expert), poor = Wins(new AutoplaySkill(0.6f, 0.8f));
+        Assert.True(expert > poor + 4, $"expert {expert}, poor {poor}");
+    }
+}
