@@ -166,6 +166,19 @@ public static class MatchScene
         gm.theBallRotate = spin;
     }
 
+    /// <summary>A camera that plays a rally keeps a high ball in its picture.</summary>
+    private static void Frame(GameObject camera, GameObject? ball)
+    {
+        var framing = camera.AddComponent<BallFraming>();
+        framing.ball = ball?.transform;
+        framing.freeHeight = T.FramingFreeHeight;
+        framing.backPerUnit = T.FramingBackPerUnit;
+        framing.tiltPerUnit = T.FramingTiltPerUnit;
+        framing.maxTilt = T.FramingMaxTilt;
+        framing.riseSeconds = T.FramingRiseSeconds;
+        framing.settleSeconds = T.FramingSettleSeconds;
+    }
+
     private static void BuildCameras(GameManager gm)
     {
         static GameObject View(string name, Vector3 position, Vector3 target, bool active)
@@ -179,15 +192,10 @@ public static class MatchScene
             return go;
         }
         gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
-        var framing = gm.mainCamera.AddComponent<BallFraming>();
-        framing.ball = gm.ballObject?.transform;
-        framing.freeHeight = T.FramingFreeHeight;
-        framing.backPerUnit = T.FramingBackPerUnit;
-        framing.tiltPerUnit = T.FramingTiltPerUnit;
-        framing.maxTilt = T.FramingMaxTilt;
-        framing.riseSeconds = T.FramingRiseSeconds;
-        framing.settleSeconds = T.FramingSettleSeconds;
         gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
+        // The first point is played under the main camera, every later one under the between-rounds camera.
+        Frame(gm.mainCamera, gm.ballObject);
+        Frame(gm.betweenRoundsCamera, gm.ballObject);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
         gm.feverModeCam = View("FeverModeCamera", T.FeverCameraPosition, T.FeverCameraTarget, false);

@@ -23,8 +23,12 @@ public static class RallyTuning
     public static Vector3 Mirrored(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     // ---- the ball ----
-    /// <summary>Heavy enough that the opponent's fixed smash impulse (3000) sends it at a followable 30 units/s.</summary>
-    public const float BallMass = 100f;
+    /// <summary>
+    /// The opponent's fixed smash impulse (3000) sends it at a fast but followable 37.5 units/s, and the
+    /// constant force below pulls it down at about 11 units/s² on top of gravity: a brisk pace, so rallies
+    /// end by play.
+    /// </summary>
+    public const float BallMass = 80f;
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
     /// <summary>
@@ -49,7 +53,7 @@ public static class RallyTuning
     /// </summary>
     public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
     /// <summary>
-    /// A strong extra pull on top of gravity (about twice the fall of the characters), so flights stay
+    /// A strong extra pull on top of gravity (with the ball's mass, about twice the fall of the characters), so flights stay
     /// low enough to be seen whole and snappy enough to cross the net every few seconds; the
     /// difficulty's growth step deepens it every physics step.
     /// </summary>
@@ -121,13 +125,15 @@ public static class RallyTuning
     /// The player's character makes up all of its lag: a ball coming back over the net runs away from
     /// the net, and a character that trails it heads the ball into its own end wall.
     /// </summary>
-    public const float PlayerAimLeadSeconds = 0.05f, PlayerAimLagShare = 1f;
+    public const float PlayerAimLeadSeconds = 0.03f, PlayerAimLagShare = 1f;
     /// <summary>
     /// Each half's box for the constrainer: from the net to the end wall, leaving less than a ball's
     /// width on either side, so that no ball can drop between a character and the net or the wall
-    /// where neither character can reach it; the court's depth; any height a jump reaches.
+    /// where neither character can reach it; the court's depth; any height a jump reaches. At the net
+    /// the head comes right up to the net's face: a ball that dropped by the net would otherwise lie
+    /// wedged between head and net, popped up and falling back there again and again.
     /// </summary>
-    public const float HalfBoxNetGap = 2.2f;
+    public const float HalfBoxNetGap = 1.3f;
     public const float HalfBoxLength = 19.9f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
