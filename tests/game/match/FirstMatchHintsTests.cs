@@ -48,3 +48,34 @@ public class FirstMatchHintsTests
         Assert.False(jump.activeSelf || smash.activeSelf);
     }
 }
+
+public class BallOffScreenMarkerTests
+{
+    [Fact]
+    public void A_ball_above_the_picture_has_a_marker_at_the_top_edge_that_follows_it()
+    {
+        using var f = new MatchFixture().Start();
+        f.Serve();
+        var gm = f.Gm;
+        var marker = GameObject.FindObjectOfType<BallOffScreenMarker>()!.marker!;
+        gm.ballRB!.isKinematic = true;
+        f.runner.RunFrames(2);
+        Assert.False(marker.gameObject.activeSelf);
+
+        gm.ballObject!.transform.position = new Vector3(gm.netX + 6f, 60f, 0f);
+        f.runner.RunFrames(2);
+        Assert.True(marker.gameObject.activeSelf);
+        float right = marker.anchoredPosition.X;
+        gm.ballObject.transform.position = new Vector3(gm.netX - 6f, 60f, 0f);
+        f.runner.RunFrames(2);
+        Assert.True(marker.anchoredPosition.X < right);
+        // Far above, past the camera's own plane, it is still marked.
+        gm.ballObject.transform.position = new Vector3(gm.netX - 6f, 400f, 0f);
+        f.runner.RunFrames(2);
+        Assert.True(marker.gameObject.activeSelf);
+
+        gm.ballObject.transform.position = new Vector3(gm.netX, 8f, 0f);
+        f.runner.RunFrames(2);
+        Assert.False(marker.gameObject.activeSelf);
+    }
+}

@@ -6,6 +6,8 @@ using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
 
+using HopsyRally.Game.Services;
+
 namespace HopsyRally.Game.Play.Autoplay;
 
 /// <summary>
@@ -61,6 +63,8 @@ public sealed class AutoplayPlayer : IInputSource
     {
         var bot = new AutoplayPlayer(engine, skill ?? AutoplaySkill.Default, seed);
         engine.AddInputSource(bot);
+        // A bot that plays is a cautious player at the consent screens, unless the run said otherwise.
+        ConsentAnswers.SetIfUnset(engine, ConsentAnswer.Refuse);
         return bot;
     }
 
