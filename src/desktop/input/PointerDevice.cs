@@ -28,8 +28,8 @@ public sealed class PointerDevice : IInputSource, IDisposable
         if (_raw is not null)
         {
             var (presses, releases) = _raw.Drain();
-            // Raw events come from the whole screen: only presses meant for this window count.
-            if (presses > 0 && !(Raylib.IsWindowFocused() && PointerOverWindow())) presses = 0;
+            // Raw events come from the whole screen: only presses over this window count.
+            if (presses > 0 && !PointerOverWindow()) presses = 0;
             began |= presses > 0;
             ended |= releases > 0;
             if (presses > releases) _mouseDown = true;

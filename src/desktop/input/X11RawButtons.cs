@@ -8,14 +8,15 @@ namespace HopsyRally.Desktop.Input;
 /// read from a connection of its own. The window library keeps only the button's state at each
 /// frame, so a press and release that both arrive between two frames are lost there; the server's
 /// raw input events keep each one. Raw events are not tied to a window, so the caller counts them
-/// only while its window has the focus and the pointer is over it. Where there is no X server (or no
+/// only while the pointer is over its window. Where there is no X server (or no
 /// input extension) <see cref="TryOpen"/> gives null and the caller polls instead.
 /// </summary>
 internal sealed unsafe partial class X11RawButtons : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIRawButtonPress = 15, XIRawButtonRelease = 16, XIRawTouchBegin = 22, XIRawTouchEnd = 24;
-    private const int XIAllMasterDevices = 1;
+    /// <summary>Every device, the physical ones and the server's test device alike (a scripted click comes from that one).</summary>
+    private const int XIAllDevices = 0;
     private const int LeftButton = 1;
 
     private nint _display;
@@ -48,7 +49,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
             byte* bits = stackalloc byte[4];
             new Span<byte>(bits, 4).Clear();
             foreach (int e in new[] { XIRawButtonPress, XIRawButtonRelease, XIRawTouchBegin, XIRawTouchEnd }) bits[e >> 3] |= (byte)(1 << (e & 7));
-            var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
+            var mask = new XIEventMask { deviceid = XIAllDevices, mask_len = 4, mask = bits };
             if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
             {
                 _ = XCloseDisplay(display);
