@@ -90,7 +90,8 @@ public sealed class AutoplayPlayer : IInputSource
             _nextBlindTap = double.PositiveInfinity;
         }
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is null || !gm.matchStarted) return;
+        // The pause screen covers the rally: nothing to play until the player resumes it.
+        if (gm is null || !gm.matchStarted || gm.isPaused) return;
 
         if (!gm.gameStarted)
         {
