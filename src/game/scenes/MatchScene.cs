@@ -67,6 +67,8 @@ public static class MatchScene
         CourtAuthoring.Wire(gm, court, sun);
         ContactEffectsAuthoring.Wire(gm);
         ReactionsAuthoring.Wire(gm);
+        // The catalogue dresses the ball, so the shop comes after the ball's looks and controller.
+        if (gm.shopManager is ShopManager shop) ShopScreen.Build(gm, shop, GameObject.Find("MatchUi")!);
     }
 
     /// <summary>
@@ -130,10 +132,7 @@ public static class MatchScene
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
         gm.playerParentObject = player;
 
-        var shop = Node("ShopManager").AddComponent<DefaultCharacterShop>();
-        shop.characterTemplate = CharacterModels.PlayerTemplate(CharacterModels.DefaultPlayer);
-        shop.skinParent = skinParent.transform;
-        gm.shopManager = shop;
+        ShopScreen.Controller(gm, skinParent.transform, playerBody.transform);
 
         var enemy = Node("EnemyParent", localPosition: Side(R.EnemyStart));
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");
@@ -183,18 +182,22 @@ public static class MatchScene
 
     private static void BuildCameras(GameManager gm)
     {
-        static GameObject View(string name, Vector3 position, Vector3 target, bool active)
+        static GameObject View(string name, Vector3 position, Vector3 target, bool active, float fitHalfWidth = 0f)
         {
             var go = Node(name, localPosition: position);
             go.transform.LookAt(target);
             var camera = go.AddComponent<Camera>();
             camera.fieldOfView = T.CameraFieldOfView;
             camera.backgroundColor = T.Sky;
+            // In an upright window the court's width stays in the picture: both characters, the net, the play area.
+            camera.fitHalfWidth = fitHalfWidth;
+            camera.fitDistance = Vector3.Distance(position, target);
+            camera.maxFieldOfView = T.CameraMaxFieldOfView;
             go.SetActive(active);
             return go;
         }
-        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
-        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
+        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true, T.CameraFitHalfWidth);
+        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false, T.CameraFitHalfWidth);
         // The first point is played under the main camera, every later one under the between-rounds camera.
         Frame(gm.mainCamera, gm.ballObject);
         Frame(gm.betweenRoundsCamera, gm.ballObject);

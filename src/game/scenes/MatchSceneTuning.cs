@@ -72,6 +72,10 @@ public static class MatchSceneTuning
     /// <summary>The park's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
     public const float CameraFieldOfView = 48f;
+    /// <summary>How much of the court's width the match cameras keep in a narrow window, either side of the net.</summary>
+    public const float CameraFitHalfWidth = 23f;
+    /// <summary>How wide they may open for it before they draw back instead.</summary>
+    public const float CameraMaxFieldOfView = 72f;
     public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     public static readonly Color Ambient = new(0.6f, 0.62f, 0.7f);
 
@@ -97,6 +101,8 @@ public static class MatchSceneTuning
     public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.2f, 0.45f);
     public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
+    /// <summary>The outline of a text that stands straight over the world.</summary>
+    public static readonly Color TextOutline = new(0.1f, 0.12f, 0.22f, 0.85f);
     public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
     public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);
     public static readonly Color EnemyAccent = new(1f, 0.55f, 0.5f);
