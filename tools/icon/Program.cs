@@ -1,25 +1,61 @@
 using System.Globalization;
 using SkiaSharp;
 
-// Draws the game's icon (a ball over the net against the park's sky) into a square PNG.
-// Usage: dotnet run --project tools/icon -- OUTFILE SIZE
-if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int size) || size < 16)
+// Draws the game's icon (a ball over the net against the park's sky): a square PNG of SIZE pixels,
+// or with an .ico name a Windows icon holding it at 256, 48, 32 and 16 pixels.
+// Usage: dotnet run --project tools/icon -- OUTFILE [SIZE]
+int size = 256;
+if (args.Length is < 1 or > 2 || (args.Length == 2 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out size) || size is < 16 or > 1024)))
 {
-    Console.Error.WriteLine("usage: MakeIcon OUTFILE SIZE (16 or more)");
+    Console.Error.WriteLine("usage: MakeIcon OUTFILE.png|OUTFILE.ico [SIZE 16-1024]");
     return 2;
 }
 
-using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-using (var canvas = new SKCanvas(bitmap))
-{
-    canvas.Clear(SKColors.Transparent);
-    // Drawn on a 256-unit square so every measure below reads the same at any size.
-    canvas.Scale(size / 256f);
-    Draw(canvas);
-}
-using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-using (var file = File.Create(args[0])) data.SaveTo(file);
+if (args[0].EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) File.WriteAllBytes(args[0], Ico([256, 48, 32, 16]));
+else File.WriteAllBytes(args[0], Png(size));
 return 0;
+
+static byte[] Png(int size)
+{
+    using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+    using (var canvas = new SKCanvas(bitmap))
+    {
+        canvas.Clear(SKColors.Transparent);
+        // Drawn on a 256-unit square so every measure below reads the same at any size.
+        canvas.Scale(size / 256f);
+        Draw(canvas);
+    }
+    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    return data.ToArray();
+}
+
+// An icon file whose pictures are PNGs, which Windows reads since Vista.
+static byte[] Ico(int[] sizes)
+{
+    var pictures = sizes.Select(Png).ToArray();
+    using var stream = new MemoryStream();
+    using var w = new BinaryWriter(stream);
+    w.Write((ushort)0);
+    w.Write((ushort)1);
+    w.Write((ushort)sizes.Length);
+    int offset = 6 + 16 * sizes.Length;
+    for (int i = 0; i < sizes.Length; i++)
+    {
+        // A side of 256 is written as 0.
+        w.Write((byte)(sizes[i] & 0xFF));
+        w.Write((byte)(sizes[i] & 0xFF));
+        w.Write((byte)0);
+        w.Write((byte)0);
+        w.Write((ushort)1);
+        w.Write((ushort)32);
+        w.Write(pictures[i].Length);
+        w.Write(offset);
+        offset += pictures[i].Length;
+    }
+    foreach (var p in pictures) w.Write(p);
+    w.Flush();
+    return stream.ToArray();
+}
 
 static void Draw(SKCanvas c)
 {
