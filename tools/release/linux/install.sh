@@ -11,17 +11,11 @@ bin="$HOME/.local/bin"
 entry="$data/applications/hopsy-rally.desktop"
 icon="$data/icons/hicolor/256x256/apps/hopsy-rally.png"
 
-refresh_menus() {
-  command -v update-desktop-database >/dev/null && update-desktop-database -q "$data/applications" || true
-  command -v gtk-update-icon-cache >/dev/null && gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
-}
-
 case "${1:-}" in
   --uninstall)
     rm -f "$entry" "$icon"
     [ -L "$bin/hopsy-rally" ] && rm -f "$bin/hopsy-rally"
     rm -rf "$lib"
-    refresh_menus
     echo "Hopsy Rally is removed; your progress stays in $data/hopsy-rally."
     exit 0
     ;;
@@ -55,7 +49,6 @@ while IFS= read -r line; do
   esac
 done < "$lib/hopsy-rally.desktop" > "$entry.new"
 mv "$entry.new" "$entry"
-refresh_menus
 
 echo "Hopsy Rally is installed: find it in your menu, or run $bin/hopsy-rally."
 case ":$PATH:" in *":$bin:"*) ;; *) echo "($bin is not on your PATH; add it to run hopsy-rally by name.)" ;; esac
