@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using HopsyRally.Desktop.Window;
+using HopsyRally.Game.Services;
 
 namespace HopsyRally.Desktop;
 
@@ -40,12 +42,42 @@ public static class CommandLine
         var matches = Positive("--matches", "Stop after that many finished matches");
         var screenshot = NotAnOption(new Option<string>("--screenshot") { Description = "Save a PNG of the last drawn frame before exiting (windowed)", HelpName = "FILE" });
         var deepLink = new Option<string>("--deep-link") { Description = "Deliver a received deep link to the analytics service", HelpName = "URL" };
+        var consent = new Option<ConsentAnswer?>("--consent")
+        {
+            Description = "Answer the first start's consent screens (headless and autoplay runs; --autoplay alone refuses)",
+            HelpName = "accept|refuse",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (string.Equals(text, "accept", StringComparison.Ordinal)) return ConsentAnswer.Accept;
+                if (string.Equals(text, "refuse", StringComparison.Ordinal)) return ConsentAnswer.Refuse;
+                r.AddError($"--consent needs accept or refuse, not '{text}'");
+                return null;
+            },
+        };
         var replay = NotAnOption(new Option<string>("--replay") { Description = "Play a saved point again (with --headless: print its events; exit 3 when the outcome diverges from the recording)", HelpName = "FILE" });
+        var window = new Option<(int width, int height)?>("--window")
+        {
+            Description = "Open the window at this size in pixels (default 1280x720)",
+            HelpName = "WIDTHxHEIGHT",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parts = text.Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= WindowState.MinWidth and <= WindowState.MaxSide
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= WindowState.MinHeight and <= WindowState.MaxSide)
+                    return (w, h);
+                r.AddError($"--window needs WIDTHxHEIGHT from {WindowState.MinWidth}x{WindowState.MinHeight} to {WindowState.MaxSide}x{WindowState.MaxSide}, not '{text}'");
+                return null;
+            },
+        };
+        var scene = new Option<int?>("--scene") { Description = "Go to scene N once the match scene has started (1 between matches, 5 double reward)", HelpName = "N" };
         var gallery = new Option<bool>("--gallery") { Description = "Show the gallery of every primitive, effect and widget instead of the game" };
 
         var root = new RootCommand("Hopsy Rally: a one-tap 3D ball game. Tap (mouse, touch, Space or gamepad A) to jump; tap at the net to smash.")
         {
-            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, replay, gallery,
+            dataDir, pref, seed, headless, autoplay, frames, points, matches, screenshot, deepLink, consent, replay, scene, window, gallery,
         };
         dataDir.Validators.Add(r =>
         {
@@ -94,7 +126,10 @@ public static class CommandLine
             matches = result.GetValue(matches),
             screenshot = result.GetValue(screenshot),
             deepLink = result.GetValue(deepLink),
+            consent = result.GetValue(consent),
             replay = result.GetValue(replay),
+            scene = result.GetValue(scene),
+            window = result.GetValue(window),
             gallery = result.GetValue(gallery),
         };
     }

@@ -3,6 +3,8 @@ using HopsyRally.Desktop.Gallery;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Replays;
 using HopsyRally.Game.Scenes;
+using HopsyRally.Game.Services;
+using HopsyRally.Platform.Services.Analytics;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
@@ -72,15 +74,22 @@ public sealed class GameSession : IDisposable
         engine.prefs.Flush();
         GameScenes.Register(engine);
         GalleryScene.Register(engine);
+        // The run's answer first: the autoplay bot answers only when the command line did not.
+        if (options.consent is { } answer) ConsentAnswers.Set(engine, answer);
         if (options.autoplay) MatchAutoplay.Install(engine);
         if (!options.gallery) recorder = PointRecorder.Install(engine, dataDir);
-        ExplainMatchOptions(options);
+        if (options.deepLink is { } link && AnalyticsServices.Of(engine).analytics.DeliverDeepLink(link))
+            Log.Info("--deep-link: handed to the analytics service");
     }
 
     /// <summary>A different seed for every launch: the clock's milliseconds.</summary>
     private static ulong ClockSeed() => (ulong)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public void LoadFirstScene() => engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+    public void LoadFirstScene()
+    {
+        engine.scenes.LoadImmediately(_options.gallery ? GalleryScene.BuildIndex : GameScenes.Match);
+        if (!_options.gallery && _options.scene is { } scene) engine.scenes.LoadScene(scene);
+    }
 
     private void AddSink(Action<LogLevel, string> sink)
     {
@@ -112,12 +121,6 @@ public sealed class GameSession : IDisposable
         {
             Log.Warning($"cannot write the log file in {Log.Quote(dataDir)} ({e.Message}); logging to standard error only");
         }
-    }
-
-    private static void ExplainMatchOptions(LaunchOptions options)
-    {
-        if (options.deepLink is { } link)
-            Log.Info($"--deep-link {Log.Quote(link)}: delivered to the analytics service once it exists");
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using HopsyRally.Game.Services;
+
 namespace HopsyRally.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,7 +16,12 @@ public sealed record LaunchOptions
     public int? matches { get; init; }
     public string? screenshot { get; init; }
     public string? deepLink { get; init; }
+    public ConsentAnswer? consent { get; init; }
     /// <summary>A saved point to play again instead of the game.</summary>
     public string? replay { get; init; }
+    /// <summary>A scene to go to right after the match scene has started, which brings the long-lived managers.</summary>
+    public int? scene { get; init; }
+    /// <summary>The window's first size in pixels; null opens it at the default size.</summary>
+    public (int width, int height)? window { get; init; }
     public bool gallery { get; init; }
 }

@@ -23,7 +23,9 @@ public static class WindowedGame
         // The data folder is claimed before a window opens, so a second copy says so and opens nothing.
         using var folder = GameSession.ClaimDataFolder(options, error, out int refused);
         if (folder is null) return refused;
-        using var window = GameWindow.Open("Hopsy Rally", WindowState.Load(folder.dataDir));
+        // A size asked for on the command line wins over where the window stood last time.
+        var place = options.window is { } size ? new WindowState(0, 0, size.width, size.height, fullscreen: false) : WindowState.Load(folder.dataDir);
+        using var window = GameWindow.Open("Hopsy Rally", place);
         if (window is null)
         {
             error.WriteLine(GameWindow.NoDisplayMessage);

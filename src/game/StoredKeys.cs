@@ -1,3 +1,4 @@
+using System.Globalization;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game;
@@ -31,6 +32,14 @@ public static class StoredKeys
     public static readonly IntKey TotalTournamentsWon = new("totalTournamentsWon");
     public static readonly IntKey AftetTournament = new("aftetTournament");
     public static readonly IntKey TrophyNumber = new("trophyNumber");
+    /// <summary>Written by the tower before a final (1) and after it (0); nothing reads it back.</summary>
+    public static readonly IntKey PrepareForWin = new("prepareForWin");
+
+    // ---- collection ----
+    /// <summary>The character the player wears, by its index in the character list.</summary>
+    public static readonly IntKey CurrentCharaterSkin = new("currentCharaterSkin");
+    /// <summary>The character a random unlock has just unlocked, which the reveal shows.</summary>
+    public static readonly IntKey JustUnlocked = new("justUnlocked");
 
     // ---- settings ----
     public static readonly IntKey HardnessLevel = new("hardnessLevel");
@@ -43,9 +52,34 @@ public static class StoredKeys
     public static readonly IntKey UserSetsLanguage = new("userSetsLanguage");
     public static readonly IntKey CurrentLanguageId = new("currentLanguageID");
 
+    // ---- courts ----
+    /// <summary>1 once the courts' unlock keys have been written, at the first start of a court selector.</summary>
+    public static readonly IntKey PlayingCourstsFirstTime = new("playingCourstsFirstTime");
+    /// <summary>1 when court <paramref name="court"/> is unlocked; 0 or missing is locked.</summary>
+    public static IntKey CourtUnlocked(int court) => new("courtUnlocked_" + court.ToString(CultureInfo.InvariantCulture));
+
+    // ---- first-match hints: 1 once the player has used the control ----
+    public static readonly IntKey HintJumpLearnt = new("hintJumpLearnt");
+    public static readonly IntKey HintSmashLearnt = new("hintSmashLearnt");
+
     // ---- advertising ----
     /// <summary>What the outstanding rewarded video grants (one of the reward types).</summary>
     public static readonly StringKey RewardVideoType = new("rewardVideoType");
+
+    // ---- analytics and the other services ----
+    public static readonly IntKey UserIdSet = new("userIDset");
+    /// <summary>The analytics user identifier, "hruser" and 5 to 24 random letters and digits.</summary>
+    public static readonly StringKey UserName = new("userName");
+    /// <summary>The text of the last received deep link.</summary>
+    public static readonly StringKey RefUrl = new("refurl");
+    public static readonly IntKey RefTrue = new("reftrue");
+    /// <summary>1 once the deep link's campaign values have been reported.</summary>
+    public static readonly IntKey RefSet = new("refSet");
+    public static readonly IntKey AllowNotifications = new("allowNotifications");
+    /// <summary>The day (days since 1970) the rate prompt last showed; 0 when it never has.</summary>
+    public static readonly IntKey RatePromptShownDay = new("ratePromptShownDay");
+    /// <summary>1 once the player rated or said "No thanks": the prompt never shows again.</summary>
+    public static readonly IntKey RatePromptDone = new("ratePromptDone");
 
     // ---- feature switches: read, never written by the game ----
     public static readonly IntKey TwoVersusTwo = new("2v2");
@@ -65,4 +99,21 @@ public static class StoredKeys
     public static readonly IntKey IsDebug = new("isDebug");
     public static readonly IntKey IgnoreDebugColor = new("iGnoreDebugColor");
     public static readonly StringKey HexBackgroundColor = new("setHexBackgroundColor");
+    public static readonly IntKey CantWin = new("cantWin");
+    public static readonly IntKey CantLose = new("cantLose");
+    /// <summary>1 hides the emoji reactions.</summary>
+    public static readonly IntKey ShowSmile = new("showSmile");
+    /// <summary>1 hides the big smash message.</summary>
+    public static readonly IntKey ShowBigEmoji = new("showBigEmoji");
+    public static readonly IntKey HideReferee = new("hideReferee");
+    public static readonly IntKey HideCrowd = new("hideCrowd");
+    public static readonly IntKey HideCanvasScore = new("hideCanvasScore");
+    /// <summary>1 shows the free camera (the name reads the other way round).</summary>
+    public static readonly IntKey HideCameraControll = new("hideCameraControll");
+    public static readonly FloatKey CameraControllPitch = new("cameraControllPitch");
+    public static readonly FloatKey CameraControllYaw = new("cameraControllYaw");
+    public static readonly FloatKey CameraControllDistance = new("cameraControllDistance");
+    /// <summary>Fields of view of the player's and the opponent's angled camera.</summary>
+    public static readonly FloatKey CameraF = new("cameraF");
+    public static readonly FloatKey CameraFEnemy = new("cameraFEnemy");
 }

@@ -27,6 +27,9 @@ public static class GameLanguages
 
     public static bool IsValid(int id) => id >= 0 && id < Count;
 
+    /// <summary>Whether language <paramref name="id"/> reads from right to left (Arabic).</summary>
+    public static bool IsRightToLeft(int id) => IsValid(id) && Table[id].file == "Arabic";
+
     /// <summary>The embedded asset of language <paramref name="id"/>, such as "languages/German.xml".</summary>
     public static string AssetName(int id) => $"languages/{Table[id].file}.xml";
 

@@ -35,8 +35,8 @@ public partial class GameManager
     /// <summary>After 99 wins the ladder starts over from the first opponent and the scene loads once more.</summary>
     private bool ResetLadderIfDue()
     {
-        if (totalWins <= TournamentLadder.ResetAfterWins) return false;
-        Ladder = TournamentLadder.AfterReset();
+        if (!TournamentLadder.ResetDue(totalWins)) return false;
+        Ladder = TournamentLadder.AfterReset(TournamentFormat.FiveOpponents);
         StoredKeys.PlayerTournamentPosition.Set(playerTournamentPosition);
         StoredKeys.TotalEnemiesToDefeat.Set(totalEnemiesToDefeat);
         StoredKeys.TotalTournamentsWon.Set(totalTournamentsWon);

@@ -21,6 +21,7 @@ public partial class GameManager
 
     protected override void Update()
     {
+        PauseKeys();
         DebugFrameItems();
         if (!matchStarted) return;
 

@@ -50,6 +50,8 @@ public partial class GameManager
 
         tutorialScreen.SetActiveIfAlive(false);
         settingsButton.SetActiveIfAlive(false);
+        // The court changes only between rallies.
+        courtsButton.SetActiveIfAlive(false);
         pauseButton.SetActiveIfAlive(true);
         canvasScore.SetActiveIfAlive(!(isDebug && hideCanvasScore != 0));
     }

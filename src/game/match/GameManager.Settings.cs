@@ -41,16 +41,50 @@ public partial class GameManager
         hapticOff.SetActiveIfAlive(allowHaptic != 0);
     }
 
-    public void GamePaused() => Time.timeScale = 0f;
-
-    public void GameUnPaused() => Time.timeScale = 1f;
-
-    public void ShowCourtsPanel() => courtsProgressionsPanel.SetActiveIfAlive(true);
+    public void ShowCourtsPanel()
+    {
+        courtsProgressionsPanel.SetActiveIfAlive(true);
+        coursCollider?.SetupSelected();
+    }
 
     public void HideCourtsPanel()
     {
         courtsProgressionsPanel.SetActiveIfAlive(false);
         newcourtset = false;
+    }
+
+    /// <summary>Chooses a court: stored, shown at once behind the panel, with the fog that goes with it.</summary>
+    public void SetNewCourt(int courtNumber)
+    {
+        courtIndex = courtNumber;
+        newcourtset = true;
+        StoredKeys.CourtIndex.Set(courtIndex);
+        ShowCourt();
+    }
+
+    public void OpenConsentPanel()
+    {
+        if (analyticsManager is null) Log.Warning("consent settings: no services object");
+        else analyticsManager.ShowConsentPanel();
+    }
+
+    public void EnablePushNotifications()
+    {
+        if (analyticsManager is null) Log.Warning("push messaging: no services object");
+        else analyticsManager.EnableMessaging();
+    }
+
+    /// <summary>Reports the whole matches won to the leaderboard, then shows it.</summary>
+    public void ShowLeaderBoard()
+    {
+        var board = Services.AnalyticsManager.theAnalyticsInstance?.leaderboard;
+        if (board is null)
+        {
+            Log.Warning("leaderboard: no services object");
+            return;
+        }
+        board.ReportScore((long)MathF.Truncate(absoluteWins), total_matches_won);
+        board.ShowLeaderboard();
     }
 
     /// <summary>Loads the match scene again so every text is built in the newly chosen language.</summary>

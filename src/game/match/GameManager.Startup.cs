@@ -9,6 +9,7 @@ using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
+using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
 
 namespace HopsyRally.Game.Match;
@@ -29,6 +30,7 @@ public partial class GameManager
         emojiManager ??= GetComponent<Court.Reactions.EmojiManager>();
         courtSwitcher ??= GetComponent<Court.Courts.RandomCourt>();
         if (!tournamentRoaster) tournamentRoaster = GetComponent<TornamentRoaster>();
+        _authoredFog = (RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
     }
 
     protected override void Start()
@@ -62,6 +64,7 @@ public partial class GameManager
             RestartGame();
         }
 
+        KeepToAnUnlockedCourt();
         ShowCourt();
         difficultyButton.SetActiveIfAlive(true);
 
@@ -127,16 +130,39 @@ public partial class GameManager
         }
     }
 
-    /// <summary>The chosen court; courts other than the first draw their fog from 55 to 135.</summary>
+    /// <summary>
+    /// The chosen court; courts other than the first draw their fog from 55 to 135, and the first has
+    /// the scene's own fog back (a court chosen before it in this scene must not leave its fog behind).
+    /// </summary>
     private void ShowCourt()
     {
         // A court the scene does not have would leave the ground undrawn: the first court, which every player has, instead.
         if (courtSwitcher.IsAlive() && courtSwitcher.courtCount > 0)
             courtIndex = StoredRange.Int(StoredKeys.CourtIndex, 0, courtSwitcher.courtCount - 1, outside: 0);
         courtSwitcher?.NewCourt(courtIndex);
-        if (courtIndex == 0) return;
+        if (courtIndex == 0)
+        {
+            (RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) = _authoredFog;
+            return;
+        }
         RenderSettings.fogStartDistance = 55f;
         RenderSettings.fogEndDistance = 135f;
+    }
+
+    /// <summary>The scene's fog as authored, before any court changed it.</summary>
+    private (float start, float end) _authoredFog;
+
+    /// <summary>
+    /// A stored court that is locked gives way to the first court (a court the scene does not have is
+    /// the range check's, in <see cref="ShowCourt"/>).
+    /// </summary>
+    private void KeepToAnUnlockedCourt()
+    {
+        int courts = courtSwitcher?.objectPool.Length ?? 0;
+        if (courtIndex <= 0 || courtIndex >= courts || Shop.CoursCollider.IsUnlocked(courtIndex)) return;
+        Log.Warning($"stored court {courtIndex} is locked; court 0 is shown and stored");
+        courtIndex = 0;
+        StoredKeys.CourtIndex.Set(0);
     }
 
 

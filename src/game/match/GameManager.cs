@@ -107,6 +107,8 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public Court.Destruction.DestroyCourt? destroyCourt;
     public Court.Courts.LerpColor? lertpColor;
     public TornamentRoaster? tournamentRoaster;
+    /// <summary>The courts list's selector; the court-unlock reward reaches it.</summary>
+    public Shop.CoursCollider? coursCollider;
 
     // ---- characters and referee ----
     public GameObject? playerParentObject, enemyParentObject, enemyObject, parentEnemyPlayer;
@@ -151,6 +153,7 @@ public partial class GameManager : Behaviour, IMatchAdCallbacks, ISmashReactions
     public Localization.LocalizationUIText? retryLabel;
     public const string RetryArmedKey = "TapAgainToRetry";
     public GameObject? settingsButton, pauseButton, shopButtonObject, leaderBoardButton, difficultyButton, extraLifeButoon;
+    public GameObject? courtsButton, versionLabel;
     public GameObject? soundOn, soundOff, hapticOn, hapticOff, debugButton, buttonEasy, buttonMedium, buttonHard;
     public Color bgInactiveColorHardness = new(0.85f, 0.85f, 0.85f, 1f);
     public Color bgActiveColorHardness = new(1f, 0.78f, 0.2f, 1f);

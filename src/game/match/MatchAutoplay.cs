@@ -1,4 +1,5 @@
 using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Game.Services;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -26,6 +27,7 @@ public sealed class MatchAutoplay : IInputSource
     private double _lastPress = double.MinValue, _seenSince = -1;
     private GameObject? _seen;
     private bool _releaseNext;
+    private System.Numerics.Vector2 _pressedAt;
     private bool _extraLifeTaken;
 
     private MatchAutoplay(Engine engine) => _engine = engine;
@@ -50,6 +52,9 @@ public sealed class MatchAutoplay : IInputSource
     {
         if (_releaseNext)
         {
+            // Released where it was pressed: a control clicks only when both happen over it, and in a
+            // window the mouse, which reported first, may rest anywhere.
+            state.pointerPosition = _pressedAt;
             state.ReportPointer(false, false, true);
             _releaseNext = false;
             return;
@@ -82,6 +87,8 @@ public sealed class MatchAutoplay : IInputSource
     /// <summary>The control a player would press on the screen now showing, if any.</summary>
     private GameObject? NextControl(GameManager gm)
     {
+        // The rate prompt: a player who only wants to play says "No thanks", once.
+        if (AnalyticsManager.theAnalyticsInstance?.GetComponent<RatePrompt>() is { isShowing: true } rate) return Child(rate.dialog!, "NoThanksButton");
         if (Shown(gm.skinOfferAtStartCanvas)) return Child(gm.skinOfferAtStartCanvas!, "NoThanksButton");
         if (gm.matchStarted) return null;
         if (gm.enemyWins >= GameManager.PointsToWin)
@@ -106,7 +113,7 @@ public sealed class MatchAutoplay : IInputSource
         var rect = control.GetComponent<RectTransform>();
         if (rect is null) return;
         _lastPress = now;
-        state.pointerPosition = rect.screenRect.center;
+        state.pointerPosition = _pressedAt = rect.screenRect.center;
         state.ReportPointer(true, true, false);
         _releaseNext = true;
     }

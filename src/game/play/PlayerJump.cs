@@ -3,7 +3,6 @@ using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
-using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -68,7 +67,7 @@ public sealed class PlayerJump : Behaviour
     protected override void Update()
     {
         if (!grounded) return;
-        bool tap = Input.GetMouseButtonDown(0);
+        bool tap = GameTap.Down();
         if (tap)
         {
             if (StoredKeys.TwoVersusTwo.isOn)

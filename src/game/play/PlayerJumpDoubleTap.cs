@@ -1,7 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Animation;
-using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Presentation;
@@ -35,7 +34,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!GameTap.Down()) return;
         if (grounded)
         {
             anim?.Play("Jump", 0, 0f);

@@ -38,6 +38,7 @@ public static class MatchScene
         var roster = controllerObject.AddComponent<TornamentRoaster>();
         roster.tournamentModels = OpponentRoster.Build();
         var gm = controllerObject.AddComponent<GameManager>();
+        controllerObject.AddComponent<Tournament.Reveal.RevealDeveloperKey>();
         gm.flippedPlay = flipped;
         gm.tournamentRoaster = roster;
         gm.randomWining = MatchTexts.WinLines;
@@ -105,7 +106,8 @@ public static class MatchScene
         return new CharacterObjects(parent, body) { model = copy };
     }
 
-    private static DirectionalLight BuildLighting()
+    /// <summary>The match court's light and fog; the practice court shares them.</summary>
+    internal static DirectionalLight BuildLighting()
     {
         RenderSettings.ambientLight = T.Ambient;
         RenderSettings.fog = true;

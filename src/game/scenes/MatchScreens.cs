@@ -34,9 +34,13 @@ public static class MatchScreens
 
         BuildWaitingScreens(gm, ui);
         BuildRallyScore(gm, ui);
+        BuildFirstMatchHints(ui);
+        BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
+        // Over everything else, so nothing on screen takes a press while the game stands still.
+        SettingsScreens.BuildPauseScreen(gm, ui);
     }
 
     private static void BuildWaitingScreens(GameManager gm, Transform ui)
@@ -45,6 +49,7 @@ public static class MatchScreens
         var tutorial = Screen(ui, "TutorialScreen", true);
         gm.tutorialScreen = tutorial.gameObject;
         ServeControl(tutorial, gm.StartGame);
+        TournamentProgressAuthoring.Build(tutorial.transform);
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
@@ -76,6 +81,37 @@ public static class MatchScreens
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
         control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+    }
+
+    private static void BuildBallMarker(Canvas canvas)
+    {
+        var follower = canvas.gameObject.AddComponent<Match.Screens.BallOffScreenMarker>();
+        follower.canvas = canvas;
+        var marker = UiFactory.Image(canvas.transform, "BallMarker", RallyTuning.BallColor, 30f, new Vector2(60f, 60f));
+        marker.shadowColor = UiStyle.Shadow;
+        marker.raycastTarget = false;
+        marker.rectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f));
+        marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var arrow = UiFactory.Label(marker.transform, "^", 34f, UiStyle.Ink, bold: true, "Arrow");
+        arrow.rectTransform.Stretch();
+        marker.gameObject.SetActive(false);
+        follower.marker = marker.rectTransform;
+    }
+
+    private static void BuildFirstMatchHints(Transform ui)
+    {
+        var hints = ui.gameObject.AddComponent<Match.Screens.FirstMatchHints>();
+        GameObject Hint(string name, string key)
+        {
+            var pill = Pill(ui, name, new Vector2(520f, 76f), Bottom, new Vector2(0f, 48f), T.HintColor);
+            var text = Label(pill, "Text", key, 36f, Color.white, bold: true);
+            text.rectTransform.Stretch(16f, 0f, 16f, 0f);
+            text.autoSize = true;
+            pill.gameObject.SetActive(false);
+            return pill.gameObject;
+        }
+        hints.jumpHint = Hint("JumpHint", "TapToJump");
+        hints.smashHint = Hint("SmashHint", "TapAtNetToSmash");
     }
 
     private static void BuildRallyScore(GameManager gm, Transform ui)
@@ -142,17 +178,20 @@ public static class MatchScreens
         gm.settingsButton = Corner("SettingsButton", "Settings", topLeft, new Vector2(24f, -24f), UiStyle.Secondary, null, true);
         gm.shopButtonObject = Corner("ShopButton", "Shop", topLeft, new Vector2(24f, -100f), UiStyle.Good, null, false);
         gm.difficultyButton = Corner("DifficultyButton", "Difficulty", topRight, new Vector2(-24f, -110f), UiStyle.Accent, gm.LoadDificultyPanel, false);
-        gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -186f), UiStyle.Secondary, null, false);
-        gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, null, new Vector2(72f, 72f), "PauseButton").gameObject;
+        gm.leaderBoardButton = Corner("LeaderBoardButton", "Leaderboard", topRight, new Vector2(-24f, -186f), UiStyle.Secondary, gm.ShowLeaderBoard, false);
+        gm.courtsButton = Corner("CourtsButton", "Courts", topLeft, new Vector2(24f, -176f), UiStyle.Accent, gm.ShowCourtsPanel, true);
+        gm.pauseButton = UiFactory.Button(ui, "II", UiStyle.Secondary, gm.GamePaused, new Vector2(72f, 72f), "PauseButton").gameObject;
         gm.pauseButton.GetComponent<RectTransform>()!.Anchor(topRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
         gm.pauseButton.SetActive(false);
-        gm.debugButton = Corner("DebugButton", "Settings", new Vector2(0f, 0f), new Vector2(24f, 24f), UiStyle.InkSoft, null, false);
+        // Developer texts are the developer's own and stay in English.
+        gm.debugButton = UiFactory.Button(ui, "Debug", UiStyle.InkSoft, gm.ShowDebugPanel, new Vector2(200f, 60f), "DebugButton").gameObject;
+        gm.debugButton.GetComponent<RectTransform>()!.Anchor(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(200f, 60f));
+        gm.debugButton.SetActive(false);
 
         gm.settingsButton.GetComponent<Button>()!.onClick.AddListener(gm.ShowSettings);
-        BuildSettingsPanel(gm, ui);
-        gm.courtsProgressionsPanel = Hidden(ui, "CourtsPanel");
-        gm.debugPanel = Hidden(ui, "DebugPanel");
-        gm.debugCameraControll = Hidden(ui, "DebugCameraControl");
+        SettingsScreens.BuildSettingsPanel(gm, ui);
+        SettingsScreens.BuildCourtsPanel(gm, ui);
+        DebugPanel.Build(gm, ui);
         var balance = Pill(ui, "CurrencyDollars", new Vector2(180f, 56f), new Vector2(0.5f, 1f), new Vector2(-300f, -26f), E.Gold);
         gm.currencyDollarsObject = balance.gameObject;
         var coin = UiFactory.Image(balance.transform, "Coin", Color.white, 20f, new Vector2(40f, 40f));
@@ -161,37 +200,6 @@ public static class MatchScreens
         gm.currencyDollarsText = Value(balance, "Amount", 32f, Color.white, bold: true, initial: "0");
         gm.currencyDollarsText.rectTransform.Stretch(56f, 0f, 12f, 0f);
         balance.gameObject.SetActive(false);
-    }
-
-    /// <summary>Sound and vibration (each an On and an Off control, one shown at a time) and the language.</summary>
-    private static void BuildSettingsPanel(GameManager gm, Transform ui)
-    {
-        var settings = Window(ui, "SettingsPanel", new Vector2(560f, 420f));
-        gm.settingsPanel = settings.gameObject;
-        Label(settings, "Title", "Settings", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -20f), new Vector2(480f, 60f));
-        (GameObject on, GameObject off) Row(string key, float y, Action toggle)
-        {
-            Label(settings, key + "Label", key, 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, y), new Vector2(240f, 56f));
-            var on = Button(settings, key + "On", "On", UiStyle.Good, toggle, new Vector2(160f, 56f));
-            on.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
-            var off = Button(settings, key + "Off", "Off", UiStyle.InkSoft, toggle, new Vector2(160f, 56f));
-            off.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, y), new Vector2(160f, 56f));
-            off.SetActive(false);
-            return (on, off);
-        }
-        (gm.soundOn, gm.soundOff) = Row("Sound", 90f, gm.SetupSoundEffects);
-        (gm.hapticOn, gm.hapticOff) = Row("Vibration", 20f, gm.SetupHeptic);
-
-        Label(settings, "LanguageLabel", "Language", 30f, UiStyle.Ink).rectTransform.Anchor(Centre, new Vector2(-120f, -50f), new Vector2(240f, 56f));
-        // The selector sits on the always-active canvas so it starts (and shows the language) before the panel opens.
-        var selector = ui.gameObject.AddComponent<LanguageSelector>();
-        selector.reloadGame = gm.ReloadGameInOrderToLoadLanguages;
-        var dropdown = UiFactory.Dropdown(settings.transform, LanguageSelector.entries, 0, selector.Choose, "LanguageDropdown");
-        dropdown.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(140f, -50f), new Vector2(220f, 56f));
-        selector.shown += dropdown.SetValueWithoutNotify;
-
-        Button(settings, "CloseButton", "Close", UiStyle.Accent, gm.HideSettings, new Vector2(200f, 60f))
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 26f), new Vector2(200f, 60f));
     }
 
     private static void BuildDifficultyPanel(GameManager gm, Transform ui)
@@ -203,6 +211,8 @@ public static class MatchScreens
         backdrop.gameObject.AddComponent<Button>().onClick.AddListener(() => backdrop.gameObject.SetActive(false));
         gm.dificultyPanel = backdrop.gameObject;
         var panel = UiFactory.Panel(backdrop.transform, "Window", new Vector2(640f, 340f));
+        // The window keeps its own presses: a tap between its buttons does not close it.
+        panel.gameObject.AddComponent<PressCatcher>();
         panel.rectTransform.Anchor(Centre, new Vector2(0f, 20f), new Vector2(640f, 340f));
         Label(panel, "Title", "ChooseDifficulty", 44f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -24f), new Vector2(600f, 60f));
         GameObject Choice(string name, string key, int group)
@@ -237,7 +247,7 @@ public static class MatchScreens
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
         offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
         offer.autoSize = true;
-        WatchAgain(lost, Top, new Vector2(0f, 56f));
+        WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
 
     /// <summary>The three win panels (plain, random skin, double dollars) and their confetti.</summary>
@@ -352,7 +362,7 @@ public static class MatchScreens
         hit.gameObject.AddComponent<Button>().onClick.AddListener(serve);
     }
 
-    private static RectTransform Window(Transform ui, string name, Vector2 size)
+    internal static RectTransform Window(Transform ui, string name, Vector2 size)
     {
         var w = UiFactory.Panel(ui, name, size);
         w.rectTransform.Anchor(Centre, new Vector2(0f, 20f), size);
@@ -360,7 +370,7 @@ public static class MatchScreens
         return w.rectTransform;
     }
 
-    private static RectTransform Pill(Component parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Color color)
+    internal static RectTransform Pill(Component parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Color color)
     {
         var p = UiFactory.Image(parent.transform, name, color, size.Y * 0.5f, size);
         p.shadowColor = UiStyle.Shadow;
@@ -378,14 +388,14 @@ public static class MatchScreens
         return o.gameObject;
     }
 
-    private static GameObject Hidden(Component parent, string name)
+    internal static GameObject Hidden(Component parent, string name)
     {
         var r = UiFactory.Rect(parent.transform, name);
         r.gameObject.SetActive(false);
         return r.gameObject;
     }
 
-    private static GameObject Button(Component parent, string name, string key, Color color, Action? onClick, Vector2? size = null)
+    internal static GameObject Button(Component parent, string name, string key, Color color, Action? onClick, Vector2? size = null)
     {
         var b = UiFactory.Button(parent.transform, "", color, onClick, size, name);
         LocalizationUIText.Bind(b.GetComponentInChildren<Text>(includeInactive: true)!, key);
@@ -413,7 +423,7 @@ public static class MatchScreens
     }
 
     /// <summary>A fixed label in the player's language.</summary>
-    private static Text Label(Component parent, string name, string key, float size, Color color, bool bold = false)
+    internal static Text Label(Component parent, string name, string key, float size, Color color, bool bold = false)
     {
         var text = Value(parent, name, size, color, bold);
         LocalizationUIText.Bind(text, key);
@@ -421,7 +431,7 @@ public static class MatchScreens
     }
 
     /// <summary>A label the controller fills in (scores, round numbers, point lines).</summary>
-    private static Text Value(Component parent, string name, float size, Color color, bool bold = false, string initial = "")
+    internal static Text Value(Component parent, string name, float size, Color color, bool bold = false, string initial = "")
     {
         var t = UiFactory.Label(parent.transform, initial, size, color, bold, name);
         t.shadowColor = color == Color.white ? new Color(0f, 0f, 0f, 0.3f) : Color.clear;

@@ -3,18 +3,27 @@ using HopsyRally.Platform.Services;
 
 namespace HopsyRally.Game.Services;
 
-// The banner at the bottom of the screen. It first shows once the player has accepted with analytics
-// on, either at set-up or from the consent screens' play button.
+// The banner at the bottom of the screen. It follows the consent record: shown once the player has
+// accepted with analytics on, at set-up or when the consent screens save, and never switched off by
+// pressing play a second time.
 public partial class AnalyticsManager
 {
     private void SetUpBanner()
     {
         _ads.CreateBanner(bannerUnitId, BannerPosition.BottomCenter, Color.white);
-        if (persistentData is { hasAccepted: true, analyticsOn: true }) ToggleBannerVisibility();
+        _bannerCreated = true;
+        ShowBannerAsConsented();
     }
 
-    /// <summary>The consent screens' play button.</summary>
-    public void StartBanner() => ToggleBannerVisibility();
+    private bool _bannerCreated;
+
+    /// <summary>The consent screens' play button: the banner shows as the record says.</summary>
+    public void StartBanner() => ShowBannerAsConsented();
+
+    private void ShowBannerAsConsented()
+    {
+        if (_bannerCreated && gateOpen != isBannerShowing) ToggleBannerVisibility();
+    }
 
     public void ToggleBannerVisibility()
     {

@@ -10,7 +10,8 @@ namespace HopsyRally.Game.Services;
 
 /// <summary>
 /// The one services object of the game: it wraps the ad mediation service (interstitial, rewarded
-/// videos routed by their stored reward type, the banner) and the analytics reports. Every load of the
+/// videos routed by their stored reward type, the banner), the analytics reports behind the consent
+/// gate, deep links, the reminder, the rate prompt and the leaderboard. Every load of the
 /// match scene brings a copy; the first one survives all loads and later ones remove themselves.
 /// The concerns live in the partial files beside this one.
 /// </summary>
@@ -73,7 +74,14 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     }
 
     /// <summary>Opens the consent settings (the consent screens' own work).</summary>
-    public void ShowConsentPanel() => consentSettingsPanel?.ClickOnSettings();
+    public void ShowConsentPanel()
+    {
+        var screens = consentSettingsPanel is Component c && c.IsAlive()
+            ? consentSettingsPanel
+            : GameObject.Find(ConsentObjectName)?.GetComponent<IConsentScreens>();
+        if (screens is null) Log.Info("consent: no consent screens in this scene to open");
+        else screens.ClickOnSettings();
+    }
 
     /// <summary>Developer use: the mediation service's debugging screen, once it is running.</summary>
     public void DebugMax()
@@ -90,6 +98,7 @@ public partial class AnalyticsManager : Behaviour, IMatchAnalytics
     protected override void OnDestroy()
     {
         if (_ads is null || !ReferenceEquals(Slot.Current, this)) return;
+        Services.analytics.RemoveDeepLinkHandler(OnDeepLinkReceived);
         _ads.initialized -= OnMediationInitialized;
         UnsubscribeUnits();
     }

@@ -8,6 +8,9 @@ public static class AnalyticsSetup
     public static AnalyticsManager Create()
     {
         var go = new GameObject("AnalyticsManager") { tag = AnalyticsManager.Tag };
-        return go.AddComponent<AnalyticsManager>();
+        var manager = go.AddComponent<AnalyticsManager>();
+        go.AddComponent<MobileNotificationManager>();
+        go.AddComponent<RatePrompt>();
+        return manager;
     }
 }

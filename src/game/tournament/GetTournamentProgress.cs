@@ -23,7 +23,9 @@ public class GetTournamentProgress : Behaviour
     public string[] countries = [];
     public Image? countryFlag;
 
-    protected override void Awake()
+    // At start rather than on creation: in the match scene the controller gives a new installation its
+    // first ladder place when it starts, and the bar must show that place, not the empty store.
+    protected override void Start()
     {
         playerTournamentPosition = StoredKeys.PlayerTournamentPosition.Get();
         totalEnemiesToDefeat = StoredKeys.TotalEnemiesToDefeat.Get();
@@ -36,7 +38,7 @@ public class GetTournamentProgress : Behaviour
 
     public void FillMe()
     {
-        fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat);
+        fillme = TournamentLadder.ProgressFraction(totalTournamentsWon, totalEnemiesToDefeat, TournamentFormat.FiveOpponents);
         if (StoredKeys.AftetTournament.isOn)
         {
             fillme = 0f;

@@ -12,8 +12,18 @@ public static class TournamentLadder
     /// <summary>Place and opponents left of a first tournament (or of every one, in the five-opponent format).</summary>
     public static (int position, int enemiesLeft) Initial(bool fiveOpponents) => fiveOpponents ? (6, 5) : (2, 1);
 
-    /// <summary>The counters after a reset at 99 wins: the growing format's start in both formats.</summary>
-    public static LadderState AfterReset() => new(2, 1, 0, 0);
+    /// <summary>True when the ladder is due to start over from the first opponent.</summary>
+    public static bool ResetDue(int totalWins) => totalWins > ResetAfterWins;
+
+    /// <summary>
+    /// The counters after a reset at 99 wins: the format's first tournament. The tower makes the same
+    /// reset in the five-opponent format, so both agree whichever of them sees the 99th win first.
+    /// </summary>
+    public static LadderState AfterReset(bool fiveOpponents)
+    {
+        var (position, enemiesLeft) = Initial(fiveOpponents);
+        return new(position, enemiesLeft, 0, 0);
+    }
 
     /// <summary>True when the match just won was the tournament's final.</summary>
     public static bool IsFinal(int positionBeforeWin) => positionBeforeWin == FinalPosition;
@@ -41,12 +51,13 @@ public static class TournamentLadder
     public static LadderState Wrapped(LadderState s) => s with { totalWins = 0, position = 3, enemiesLeft = 2 };
 
     /// <summary>
-    /// The progress bar's fraction (x − opponents left) / x, with x = tournaments won + 1, at most 5. It is
-    /// not clamped here; the bar clamps what it draws.
+    /// The progress bar's fraction (x − opponents left) / x, with x = tournaments won + 1, at most 5. Five
+    /// opponents a tournament make x 5 from the first one on; the growing rule would leave their bar empty
+    /// for four tournaments. It is not clamped here; the bar clamps what it draws.
     /// </summary>
-    public static float ProgressFraction(int tournamentsWon, int enemiesLeft)
+    public static float ProgressFraction(int tournamentsWon, int enemiesLeft, bool fiveOpponents = false)
     {
-        int x = Math.Min(Math.Max(tournamentsWon, 0) + 1, 5);
+        int x = fiveOpponents ? 5 : Math.Min(Math.Max(tournamentsWon, 0) + 1, 5);
         return (x - enemiesLeft) / (float)x;
     }
 }

@@ -9,7 +9,10 @@ public sealed class WaitForSeconds(float seconds)
     public float seconds { get; } = seconds;
 }
 
-/// <summary>Wait this many seconds of real time, whatever the time scale.</summary>
+/// <summary>
+/// Wait this many seconds of real time, whatever the time scale. A pause of the game holds the wait
+/// where it stood (it counts on <see cref="EngineTime.playTimeAsDouble"/>).
+/// </summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
     public float seconds { get; } = seconds;
@@ -108,7 +111,7 @@ public sealed class CoroutineRunner
     {
         0 => t.frameCount >= co.readyFrame,
         1 => t.frameCount >= co.readyFrame && t.timeAsDouble >= co.waitUntil - 1e-9,
-        2 => t.frameCount >= co.readyFrame && t.unscaledTimeAsDouble >= co.waitUntil - 1e-9,
+        2 => t.frameCount >= co.readyFrame && t.playTimeAsDouble >= co.waitUntil - 1e-9,
         3 => t.frameCount >= co.readyFrame && SafeCondition(co),
         4 => co.awaited!.isDone,
         _ => true,
@@ -158,7 +161,7 @@ public sealed class CoroutineRunner
                     return;
                 case WaitForSecondsRealtime r:
                     co.waitKind = 2;
-                    co.waitUntil = t.unscaledTimeAsDouble + r.seconds;
+                    co.waitUntil = t.playTimeAsDouble + r.seconds;
                     return;
                 case WaitUntil u:
                     co.waitKind = 3;

@@ -148,7 +148,7 @@ public sealed class Engine : IDisposable
     /// enabled behaviour on an active object, then the fixed-step systems (one physics step and its
     /// trigger and contact callbacks);</item>
     /// <item>Update of every enabled behaviour on an active object;</item>
-    /// <item>timed sequences resume;</item>
+    /// <item>timed sequences resume (not while the game is paused: see <see cref="EngineTime.paused"/>);</item>
     /// <item>LateUpdate, then the frame systems;</item>
     /// <item>the frame is drawn (draw hooks run just before and after it);</item>
     /// <item>end of frame: deferred destroys, then a requested scene load (the new scene is built, then
@@ -168,7 +168,8 @@ public sealed class Engine : IDisposable
         t.frameCount++;
         t.unscaledDeltaTime = realSeconds;
         t.unscaledTimeAsDouble += realSeconds;
-        t.deltaTime = MathF.Min(realSeconds, EngineTime.MaximumDeltaTime) * t.timeScale;
+        if (!t.paused) t.playTimeAsDouble += realSeconds;
+        t.deltaTime = t.paused ? 0f : MathF.Min(realSeconds, EngineTime.MaximumDeltaTime) * t.timeScale;
         t.timeAsDouble += t.deltaTime;
 
         // 1. input
@@ -200,8 +201,8 @@ public sealed class Engine : IDisposable
         RunStarts();
         RunPhase(_updateList, Phase.Update);
 
-        // 4. timed sequences
-        coroutines.Resume();
+        // 4. timed sequences (held while the game is paused)
+        if (!t.paused) coroutines.Resume();
 
         // 5. LateUpdate and the frame systems
         MergePending();
@@ -546,8 +547,12 @@ public sealed class Engine : IDisposable
     // ---- application events ----
 
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>
+    /// <summary>Raised when the window loses or regains focus, before the behaviours hear of it.</summary>
+    public event Action<bool>? applicationPaused;
+
     public void SendApplicationPause(bool paused)
     {
+        applicationPaused?.Invoke(paused);
         foreach (var b in _all.ToArray())
             if (!b.isDestroyed && b.awoken && b.gameObject.activeInHierarchy)
                 Invoke(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");

@@ -6,12 +6,21 @@ public static class Time
     private static EngineTime T => Engine.Current.time;
 
     public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
-    public static float unscaledDeltaTime => T.unscaledDeltaTime;
+    /// <summary>Real seconds of this frame; 0 while the game is paused, so nothing of the game moves then.</summary>
+    public static float unscaledDeltaTime => T.paused ? 0f : T.unscaledDeltaTime;
     public static float time => T.time;
-    public static float unscaledTime => T.unscaledTime;
+    /// <summary>Real seconds of play, standing still while the game is paused.</summary>
+    public static float unscaledTime => (float)T.playTimeAsDouble;
     public static float realtimeSinceStartup => T.realtimeSinceStartup;
     public static float fixedDeltaTime => T.fixedDeltaTime;
     public static int frameCount => T.frameCount;
+
+    /// <summary>The game is paused (see <see cref="EngineTime.paused"/>).</summary>
+    public static bool paused
+    {
+        get => T.paused;
+        set => T.paused = value;
+    }
 
     public static float timeScale
     {

@@ -15,7 +15,7 @@ namespace HopsyRally.Platform.UI;
 /// <item>centring zones report the entries that entered and left them.</item>
 /// </list>
 /// The interface never swallows input: a tap on a control is still a tap for the game, which can ask
-/// <see cref="pointerOverUi"/> when it wants to tell them apart.
+/// <see cref="IsOverControl"/> (or last frame's <see cref="pointerOverUi"/>) when it wants to tell them apart.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -152,6 +152,17 @@ public sealed class UiSystem : IFrameSystem
             if (it.graphic.rectTransform.screenRect.Contains(p)) return it;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A control takes presses at this window point right now (a button, field or slider, a scroll view,
+    /// or a backdrop that takes presses for its panel). Hit-tested on the spot, not from the last frame,
+    /// so the game can ask it on the very frame a press begins.
+    /// </summary>
+    public bool IsOverControl(Vector2 screenPoint)
+    {
+        var (press, drag, _) = HandlersAt(screenPoint);
+        return press is not null || drag is not null;
     }
 
     /// <summary>The press handler and the drag handler for a window point (either may be null).</summary>

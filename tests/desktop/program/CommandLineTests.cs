@@ -15,7 +15,7 @@ public class CommandLineTests
     {
         var (o, _, _, _) = Parse("--data-dir", "/tmp/x", "--pref", "a=int:3", "--pref", "b=float:0.5", "--pref", "c=string:hi there",
             "--seed", "42", "--headless", "--autoplay", "--frames", "10", "--points", "2", "--matches", "1",
-            "--screenshot", "shot.png", "--deep-link", "hopsy://open?x=1", "--gallery");
+            "--screenshot", "shot.png", "--deep-link", "hopsy://open?x=1", "--consent", "refuse", "--scene", "1", "--window", "720x1280", "--gallery");
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o.dataDir);
         Assert.Equal([new PrefOverride("a", "int", "3"), new PrefOverride("b", "float", "0.5"), new PrefOverride("c", "string", "hi there")], o.prefs);
@@ -24,6 +24,10 @@ public class CommandLineTests
         Assert.Equal((10, 2, 1), (o.frames, o.points, o.matches));
         Assert.Equal("shot.png", o.screenshot);
         Assert.Equal("hopsy://open?x=1", o.deepLink);
+        Assert.Equal(HopsyRally.Game.Services.ConsentAnswer.Refuse, o.consent);
+        Assert.Equal(HopsyRally.Game.Services.ConsentAnswer.Accept, Parse("--consent", "accept").options!.consent);
+        Assert.Equal(1, o.scene);
+        Assert.Equal((720, 1280), o.window);
     }
 
     [Fact]
@@ -47,6 +51,12 @@ public class CommandLineTests
     [InlineData("--pref", "k=bool:true")]
     [InlineData("--pref", "=int:1")]
     [InlineData("--data-dir")]
+    [InlineData("--consent", "yes")]
+    [InlineData("--consent")]
+    [InlineData("--window", "720")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "640x200")]
+    [InlineData("--window", "widexhigh")]
     [InlineData("--seed", "abc")]
     [InlineData("--screenshot", "--headless")]
     [InlineData("--replay", "--frames", "3")]
@@ -68,7 +78,7 @@ public class CommandLineTests
         var (o, exit, output, _) = Parse("--help");
         Assert.Null(o);
         Assert.Equal(0, exit);
-        foreach (var name in new[] { "--data-dir", "--pref", "--seed", "--headless", "--autoplay", "--frames", "--points", "--matches", "--screenshot", "--deep-link", "--gallery" })
+        foreach (var name in new[] { "--data-dir", "--pref", "--seed", "--headless", "--autoplay", "--frames", "--points", "--matches", "--screenshot", "--deep-link", "--consent", "--scene", "--window", "--gallery" })
             Assert.Contains(name, output);
     }
 

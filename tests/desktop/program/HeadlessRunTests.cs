@@ -50,6 +50,26 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void An_accepting_autoplay_run_writes_every_family_of_events_and_a_refusing_one_none()
+    {
+        var link = "https://hopsy.example/open?utm_medium=cpc&utm_source=ads";
+        Run(new LaunchOptions { autoplay = true, consent = HopsyRally.Game.Services.ConsentAnswer.Accept, matches = 1, seed = 3, deepLink = link });
+        var events = File.ReadAllLines(Path.Combine(_dataDir, "analytics", "events.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["analytics", "appEvents", "gameAnalytics"], events.Select(e => e.GetProperty("service").GetString()).Distinct().Order());
+        Assert.Contains(events, e => e.GetProperty("event").GetString() == "campaign_utm_source" && e.GetProperty("params").TryGetProperty("ads", out _));
+        Assert.Contains(events, e => e.GetProperty("event").GetString() == "level_up");
+        Assert.Contains("\"hasAccepted\":true", File.ReadAllText(Path.Combine(_dataDir, "persistentDataPlayer.dat")), StringComparison.Ordinal);
+
+        Directory.Delete(_dataDir, recursive: true);
+        // Autoplay alone refuses: the run plays on, and nothing is reported.
+        var lines = Run(new LaunchOptions { autoplay = true, matches = 1, seed = 3, deepLink = link });
+        Assert.Contains(lines, l => l.GetProperty("event").GetString() == "match");
+        Assert.False(Directory.Exists(Path.Combine(_dataDir, "analytics")));
+        Assert.Contains("\"analyticsOn\":false", File.ReadAllText(Path.Combine(_dataDir, "persistentDataPlayer.dat")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Stored_value_overrides_are_in_the_store_before_the_first_scene()
     {
         Run(new LaunchOptions

@@ -22,7 +22,7 @@ public class MatchSceneCourtsTests
     [InlineData(6, 55f, 135f)]
     public void The_stored_court_is_shown_built_and_painted_with_its_fog(int index, float fogStart, float fogEnd)
     {
-        using var f = new MatchFixture((StoredKeys.CourtIndex.name, index)).Start();
+        using var f = new MatchFixture((StoredKeys.CourtIndex.name, index), (StoredKeys.CourtUnlocked(index).name, 1)).Start();
         var switcher = f.Gm.GetComponent<RandomCourt>()!;
         Assert.Same(switcher, f.Gm.courtSwitcher);
         Assert.True(switcher.objectPool.Length >= 6);

@@ -45,6 +45,23 @@ public class MatchAutoplayTests
         Assert.True(f.Gm.tutorialScreen!.activeSelf);
     }
 
+    /// <summary>A window's mouse: it reports first, every frame, wherever it rests.</summary>
+    private sealed class RestingMouse : HopsyRally.Platform.Inputs.IInputSource
+    {
+        public void Sample(HopsyRally.Platform.Inputs.InputState state, int frame) => state.pointerPosition = new System.Numerics.Vector2(3f, 5f);
+    }
+
+    [Fact]
+    public void In_a_window_the_bot_still_presses_the_end_of_match_controls_wherever_the_mouse_rests()
+    {
+        using var f = new EndOfMatchFixture().Start();
+        f.engine.AddInputSourceFirst(new RestingMouse());
+        MatchAutoplay.Install(f.engine);
+        for (int point = 0; point < 3; point++) BotServesAndPointGoesTo(f, 1);
+        Assert.True(f.match.runner.RunUntil(() => f.ads.showing is not null, 60 * 5), "the win's Continue was not pressed");
+        Assert.True(f.match.runner.RunUntil(() => f.Scene == 1, 60 * 5), "the interstitial was not closed");
+    }
+
     [Fact]
     public void A_headless_autoplay_run_plays_points_and_matches_by_itself()
     {

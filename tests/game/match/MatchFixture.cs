@@ -32,6 +32,8 @@ public sealed class MatchFixture : IDisposable
             }
         }
         engine.events.Listen((_, line) => events.Add(line));
+        // The fixture's player has been through the consent screens before (and said no to analytics).
+        HopsyRally.Game.Services.ConsentAnswers.Set(engine, HopsyRally.Game.Services.ConsentAnswer.Refuse);
         GameScenes.Register(engine);
         runner = new HeadlessRunner(engine, Frame);
     }

@@ -48,6 +48,29 @@ public class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_point_paused_by_the_window_losing_focus_plays_again_the_same()
+    {
+        using var engine = new Engine(new EngineOptions { seed = 12 });
+        GameScenes.Register(engine);
+        MatchAutoplay.Install(engine);
+        var recorder = PointRecorder.Install(engine, dataFolder: null);
+        engine.scenes.LoadImmediately(GameScenes.Match);
+        var runner = new HeadlessRunner(engine);
+        Assert.True(runner.RunUntil(() => GameManager._theGamemanagerInstance is { gameStarted: true }, 600));
+        runner.RunFrames(120);
+        // As the window does: between two frames, the focus goes; a second later Escape resumes.
+        engine.SendApplicationPause(true);
+        runner.RunFrames(60);
+        var escape = new HopsyRally.Platform.Inputs.ScriptedInput().Key(engine.time.frameCount + 1, HopsyRally.Platform.Inputs.KeyCode.Escape);
+        engine.AddInputSource(escape);
+        Assert.True(runner.RunUntil(() => recorder.last is not null, 60 * 120), "no point");
+
+        var rec = recorder.last!;
+        Assert.Single(rec.focus, c => c.lost);
+        Assert.Equal(rec.outcome, ReplayRun.Play(rec).point);
+    }
+
+    [Fact]
     public void A_replay_keeps_nothing_and_the_game_it_interrupts_goes_on_as_before()
     {
         var rec = Record(seed: 5, points: 2)[1];

@@ -43,7 +43,7 @@ public class StartUpTests
     [InlineData("cantLose", 0, 1)]
     public void In_developer_mode_a_blocked_side_cannot_score(string key, int blocked, int other)
     {
-        using var f = new MatchFixture(("isDebug", 1)).Start(gm => { if (key == "cantWin") gm.cantWin = 1; else gm.cantLose = 1; });
+        using var f = new MatchFixture(("isDebug", 1), (key, 1)).Start();
         f.Serve();
         f.BallEnters(blocked);
         Assert.Equal(0, f.Gm.matchNumber);

@@ -139,16 +139,35 @@ public class AnalyticsManagerTests
     }
 
     [Fact]
-    public void The_banner_waits_for_consent_and_the_consent_button_toggles_it()
+    public void The_banner_follows_the_consent_record_and_a_second_play_does_not_hide_it()
     {
-        using var f = new ServicesFixture().Start();
+        using var f = new ServicesFixture();
+        ChangingConsent? consent = null;
+        f.engine.scenes.Register(ServicesFixture.StartScene, "Services", () =>
+        {
+            consent = new GameObject(AnalyticsManager.ConsentObjectName).AddComponent<ChangingConsent>();
+            AnalyticsSetup.Create();
+        });
+        f.Start();
         var banner = f.ads.Banner("banner")!;
+        f.Manager.StartBanner();
         Assert.False(banner.visible);
+        consent!.hasAccepted = consent.analyticsOn = true;
+        f.Manager.StartBanner();
+        Assert.True(banner.visible);
         f.Manager.StartBanner();
         Assert.True(banner.visible);
         Assert.True(f.Manager.isBannerShowing);
+        consent.analyticsOn = false;
         f.Manager.StartBanner();
         Assert.False(banner.visible);
+    }
+
+    private sealed class ChangingConsent : Behaviour, HopsyRally.Game.Services.Seams.IConsentRecord
+    {
+        public bool hasAccepted { get; set; }
+        public bool personalisedAds { get; set; }
+        public bool analyticsOn { get; set; }
     }
 
     [Fact]

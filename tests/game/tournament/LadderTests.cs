@@ -50,4 +50,13 @@ public class LadderTests
     {
         Assert.Equal(expected, TournamentLadder.ProgressFraction(tournamentsWon, enemiesLeft), 4);
     }
+
+    [Theory]
+    [InlineData(0, 5, 0f)]     // the first tournament starts empty...
+    [InlineData(0, 2, 0.6f)]   // ...and fills a fifth per win
+    [InlineData(7, 1, 0.8f)]   // every later one the same
+    public void Five_opponent_tournaments_fill_the_bar_a_fifth_per_win_from_the_first(int tournamentsWon, int enemiesLeft, float expected)
+    {
+        Assert.Equal(expected, TournamentLadder.ProgressFraction(tournamentsWon, enemiesLeft, fiveOpponents: true), 4);
+    }
 }

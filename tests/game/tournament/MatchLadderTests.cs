@@ -27,7 +27,8 @@ public class MatchLadderTests
         Assert.Equal((2, 1, 0, 0), Stored());
         WinMatch(f);   // the very first match is tournament 1's final
         Assert.Equal((3, 2, 1, 1), Stored());
-        Assert.Equal(1, StoredKeys.AftetTournament.Get());
+        // The final set the flag; the next match's progress widget has shown the empty bar and cleared it.
+        Assert.Equal(0, StoredKeys.AftetTournament.Get());
         WinMatch(f);
         Assert.Equal((2, 1, 1, 2), Stored());
         WinMatch(f);
@@ -44,11 +45,13 @@ public class MatchLadderTests
         Assert.Equal((6, 5, 1, 5), Stored());
     }
 
-    [Fact]
-    public void The_ninety_ninth_win_resets_the_ladder_at_the_next_start_and_reloads()
+    [Theory]
+    [InlineData(0, 2, 1)]
+    [InlineData(1, 6, 5)]   // the five-opponent ladder starts its own first tournament, as the tower does
+    public void The_ninety_ninth_win_resets_the_ladder_at_the_next_start_and_reloads(int format, int position, int enemies)
     {
         using var f = new MatchFixture(("totalWins", 98), ("playerTournamentPosition", 3), ("totalEnemiesToDefeat", 2),
-            ("totalTournamentsWon", 30)).Start();
+            ("totalTournamentsWon", 30), ("newTournament", format)).Start();
         Assert.Equal(OpponentRoster.Look(98).name, f.Gm.placedOpponent!.name);
         for (int i = 0; i < 3; i++) f.PlayPoint(1);
         Assert.Equal(99, StoredKeys.TotalWins.Get());
@@ -56,7 +59,7 @@ public class MatchLadderTests
         int games = StoredKeys.TotalGames.Get();
         f.Gm.RestartGame();
         f.runner.RunFrames(2);
-        Assert.Equal((2, 1, 0, 0), Stored());
+        Assert.Equal((position, enemies, 0, 0), Stored());
         // The reset loads the scene once more; that load counts as a game too.
         f.runner.RunFrames(2);
         Assert.Equal(games + 2, StoredKeys.TotalGames.Get());

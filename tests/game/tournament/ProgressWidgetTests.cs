@@ -1,6 +1,7 @@
 using System.Globalization;
 using HopsyRally.Game;
 using HopsyRally.Game.Tournament;
+using HopsyRally.Platform.Headless;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
@@ -14,7 +15,7 @@ public class ProgressWidgetTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    private static GetTournamentProgress Widget()
+    private GetTournamentProgress Widget()
     {
         var canvas = UiFactory.Canvas("c");
         var go = new GameObject("progress", canvas.transform);
@@ -25,6 +26,7 @@ public class ProgressWidgetTests : IDisposable
         w.countryFlag = UiFactory.Image(go.transform, "flag", Platform.Maths.Color.white);
         w.countries = ["flag_a", "flag_b", "flag_c"];
         go.SetActive(true);
+        new HeadlessRunner(_engine).RunFrames(1);
         return w;
     }
 

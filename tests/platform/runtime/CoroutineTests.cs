@@ -43,6 +43,33 @@ public class CoroutineTests : IDisposable
     public void Real_time_wait_ignores_the_time_scale(float scale)
         => Assert.Equal(60, FramesUntilDone(new WaitForSecondsRealtime(1f), scale));
 
+    /// <summary>A pause of the game in the middle of each kind of wait: the wait ends as much later as the pause lasted.</summary>
+    [Theory]
+    [InlineData("game")]
+    [InlineData("real")]
+    [InlineData("frames")]
+    public void A_pause_holds_every_kind_of_wait_where_it_stood(string kind)
+    {
+        int frames = 0;
+        IEnumerator Frames() { for (int i = 0; i < 60; i++) yield return null; }
+        object wait = kind switch { "game" => new WaitForSeconds(1f), "real" => new WaitForSecondsRealtime(1f), _ => Frames() };
+        bool done = false;
+        IEnumerator Routine() { yield return wait; done = true; }
+        NewHost().StartCoroutine(Routine());
+        for (int f = 0; f < 30; f++) _engine.Step(1 / 60f);
+        Time.paused = true;
+        double gameTime = _engine.time.timeAsDouble;
+        for (int f = 0; f < 300; f++) _engine.Step(1 / 60f);
+        Assert.False(done);
+        Assert.Equal(gameTime, _engine.time.timeAsDouble);
+        Assert.Equal(0f, Time.unscaledDeltaTime);
+        // The interface keeps its own clock, so menus animate while the game stands still.
+        Assert.Equal(1 / 60f, _engine.time.unscaledDeltaTime, 5);
+        Time.paused = false;
+        while (!done && frames < 200) { _engine.Step(1 / 60f); frames++; }
+        Assert.InRange(frames, 29, 31);
+    }
+
     [Fact]
     public void Null_waits_one_frame_and_the_first_step_runs_at_once()
     {

@@ -35,6 +35,7 @@ public sealed class PointRecorder
         public readonly List<FrameRun> lengths = new();
         public readonly List<InputFrame> input = new();
         public readonly List<FrameSpan> adCovered = new();
+        public readonly List<FocusChange> focus = new();
         public int frames;
         public bool superSmash;
     }
@@ -46,6 +47,7 @@ public sealed class PointRecorder
         _sequence = _files.List(Extension).Select(SequenceOf).DefaultIfEmpty(0).Max();
         engine.scenes.sceneBuilding += OnSceneBuilding;
         engine.inputSampled += OnInput;
+        engine.applicationPaused += lost => _current?.focus.Add(new FocusChange(_current.frames + 1, lost));
         engine.events.Listen(OnEvent);
     }
 
@@ -93,7 +95,8 @@ public sealed class PointRecorder
         if (r.lengths.Count > 0 && r.lengths[^1].seconds.Equals(dt)) r.lengths[^1] = r.lengths[^1] with { count = r.lengths[^1].count + 1 };
         else r.lengths.Add(new FrameRun(1, dt));
         if (!state.isIdle) r.input.Add(InputFrame.Of(state, r.frames));
-        if (_engine.FindSystem<IAdMediation>() is LocalAdMediation { overlay: var overlay } && overlay.IsAlive())
+        // The consent screens and the rate prompt cover the game like an advertisement and take its presses.
+        if ((_engine.FindSystem<IAdMediation>() is LocalAdMediation { overlay: var overlay } && overlay.IsAlive()) || Services.ServiceOverlays.anyShowing)
         {
             if (r.adCovered.Count > 0 && r.adCovered[^1].last == r.frames - 1) r.adCovered[^1] = r.adCovered[^1] with { last = r.frames };
             else r.adCovered.Add(new FrameSpan(r.frames, r.frames));
@@ -132,6 +135,7 @@ public sealed class PointRecorder
             frameLengths = r.lengths,
             input = r.input,
             adCovered = r.adCovered,
+            focus = r.focus,
             outcome = line,
             crossings = crossings,
             superSmash = r.superSmash,

@@ -41,6 +41,8 @@ public sealed record PointRecording
     /// for the last point can still stand over this one): presses then went to it, not to the scene.
     /// </summary>
     public List<FrameSpan> adCovered { get; init; } = [];
+    /// <summary>The window lost (true) or regained focus just before these frames; the game pauses on it.</summary>
+    public List<FocusChange> focus { get; init; } = [];
     /// <summary>The point event, exactly as the original run emitted it.</summary>
     public required string outcome { get; init; }
     public int crossings { get; init; }
@@ -103,6 +105,11 @@ public sealed record PointRecording
             problem = "its advertisement frames lie outside its frames";
             return null;
         }
+        if (rec.focus is null || rec.focus.Any(c => c is null || c.frame < 1 || c.frame > frames + 1))
+        {
+            problem = "its focus changes lie outside its frames";
+            return null;
+        }
         if (rec.screenWidth is < 1 or > 16384 || rec.screenHeight is < 1 or > 16384)
         {
             problem = "its window size is out of range";
@@ -137,6 +144,9 @@ public sealed record PointRecording
 
 /// <summary>A run of frames of one length.</summary>
 public sealed record FrameRun(int count, float seconds);
+
+/// <summary>Before frame <see cref="frame"/> the window lost (<see cref="lost"/>) or regained focus.</summary>
+public sealed record FocusChange(int frame, bool lost);
 
 /// <summary>Frames <see cref="first"/> to <see cref="last"/>, both included.</summary>
 public sealed record FrameSpan(int first, int last)

@@ -92,6 +92,8 @@ public sealed class ReplayFrames(PointRecording rec, Engine engine)
                 _standIn = null;
             }
         }
+        foreach (var change in rec.focus)
+            if (change.frame == frame) engine.SendApplicationPause(change.lost);
         engine.Step(seconds);
         played = frame;
     }

@@ -18,4 +18,10 @@ public interface IMatchAnalytics
     /// <summary>Shows a rewarded video whose reward the stored type routes.</summary>
     void ShowRewardVideo(string rewardVideoTypeString);
     void TrackRVSkinRandomOfferDeclined();
+    void TrackCourtSelected(int court);
+    void TrackCourtUnlock(int court);
+    /// <summary>Opens the consent settings.</summary>
+    void ShowConsentPanel();
+    /// <summary>Turns push messaging on.</summary>
+    void EnableMessaging();
 }

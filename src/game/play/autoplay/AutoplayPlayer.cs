@@ -5,6 +5,8 @@ using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
 
+using HopsyRally.Game.Services;
+
 namespace HopsyRally.Game.Play.Autoplay;
 
 /// <summary>
@@ -58,6 +60,8 @@ public sealed class AutoplayPlayer : IInputSource
     {
         var bot = new AutoplayPlayer(engine, skill ?? AutoplaySkill.Default, seed);
         engine.AddInputSource(bot);
+        // A bot that plays is a cautious player at the consent screens, unless the run said otherwise.
+        ConsentAnswers.SetIfUnset(engine, ConsentAnswer.Refuse);
         return bot;
     }
 

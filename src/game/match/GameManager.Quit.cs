@@ -1,0 +1,6 @@
+namespace HopsyRally.Game.Match;
+
+public partial class GameManager
+{
+    protected override void OnApplicationQuit() => RoundManager.SetActive(0);
+}
