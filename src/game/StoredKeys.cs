@@ -95,6 +95,25 @@ public static class StoredKeys
     public static readonly IntKey ColorChange = new("colorChange");
     public static readonly IntKey DoubleTapSmash = new("doubleTapSmash");
 
+    // ---- shop (the chosen character and the random unlock's pick are with the collection above) ----
+    public static readonly IntKey CurrentCustomCharacterSkin = new("currentCustomCharacterSkin");
+    public static readonly IntKey CurrentCustomHat = new("currentCustomHat");
+    /// <summary>0 means no glasses.</summary>
+    public static readonly IntKey CurrentCustomGlasses = new("currentCustomGlasses");
+    public static readonly IntKey CurrentBallId = new("currentBallID");
+    /// <summary>Seconds since 1970 at the first start; 0 until then.</summary>
+    public static readonly IntKey FirstTime = new("firstTime");
+    /// <summary>1 once the catalogue has been written out in full after an update.</summary>
+    public static readonly IntKey NewUpdate17 = new("newUpdate1.7");
+    /// <summary>1 shows the badge on the shop button.</summary>
+    public static readonly IntKey ShopNotification = new("shopNotification");
+    /// <summary>Per-entry keys of the five catalogue lists (prefix + index).</summary>
+    public static readonly ShopEntryKeys CharacterEntries = new("needToUnlock", "unlockType", "unlockRuleText", "skinCurrencyUnlock");
+    public static readonly ShopEntryKeys BallEntries = new("ballSkinsneedToUnlock", "ballSkinsunlockType", "ballSkinsunlockRuleText", "ballCurrencyUnlock");
+    public static readonly ShopEntryKeys CustomSkinEntries = new("customSkinModelsneedToUnlock", "customSkinModelsunlockType", "customSkinModelsunlockRuleText", null);
+    public static readonly ShopEntryKeys HatEntries = new("customHatsModelsneedToUnlock", "customHatsModelsunlockType", "customHatsModelsunlockRuleText", "hatsCurrencyUnlock");
+    public static readonly ShopEntryKeys GlassesEntries = new("customGlassesModelsneedToUnlock", "customGlassesModelsunlockType", "customGlassesModelsunlockRuleText", "glassesCurrencyUnlock");
+
     // ---- developer mode ----
     public static readonly IntKey IsDebug = new("isDebug");
     public static readonly IntKey IgnoreDebugColor = new("iGnoreDebugColor");
@@ -116,4 +135,31 @@ public static class StoredKeys
     /// <summary>Fields of view of the player's and the opponent's angled camera.</summary>
     public static readonly FloatKey CameraF = new("cameraF");
     public static readonly FloatKey CameraFEnemy = new("cameraFEnemy");
+}
+
+/// <summary>
+/// The stored keys of one catalogue list, each a prefix followed by the entry's index in decimal:
+/// the lock flag (1 locked), the unlock way's name, the rule text and the price (written, never read;
+/// custom skins have none). The keys are made once per index and reused.
+/// </summary>
+public sealed class ShopEntryKeys(string lockPrefix, string wayPrefix, string rulePrefix, string? pricePrefix)
+{
+    private readonly List<IntKey> _locks = new();
+    private readonly List<StringKey> _ways = new();
+    private readonly List<StringKey> _rules = new();
+    private readonly List<IntKey> _prices = new();
+
+    public IntKey Lock(int i) => Make(_locks, i, n => new IntKey(lockPrefix + n));
+    public StringKey Way(int i) => Make(_ways, i, n => new StringKey(wayPrefix + n));
+    public StringKey Rule(int i) => Make(_rules, i, n => new StringKey(rulePrefix + n));
+    public IntKey? Price(int i) => pricePrefix is null ? null : Make(_prices, i, n => new IntKey(pricePrefix + n));
+
+    private static T Make<T>(List<T> cache, int i, Func<string, T> make)
+    {
+        lock (cache)
+        {
+            while (cache.Count <= i) cache.Add(make(cache.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            return cache[i];
+        }
+    }
 }

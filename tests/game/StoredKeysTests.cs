@@ -7,6 +7,7 @@ namespace HopsyRally.Game.Tests;
 public class StoredKeysTests
 {
     private static StoredKey[] All() => typeof(StoredKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => typeof(StoredKey).IsAssignableFrom(f.FieldType))
         .Select(f => (StoredKey)f.GetValue(null)!).ToArray();
 
     [Fact]

@@ -20,12 +20,33 @@ public sealed class KeyboardDevice : IInputSource
             if (down || held || up) state.ReportKey(game, down, held, up);
         }
 
+        SampleShoulders(state);
+
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
         if (_typed.Length > 0)
         {
             state.ReportText(_typed.ToString());
             _typed.Clear();
+        }
+    }
+
+    private const int Gamepads = 4;
+
+    /// <summary>The shoulder buttons of every connected gamepad, as the two shoulder keys.</summary>
+    private static void SampleShoulders(InputState state)
+    {
+        foreach (var (game, button) in new[] { (KeyCode.GamepadLeftShoulder, GamepadButton.LeftTrigger1), (KeyCode.GamepadRightShoulder, GamepadButton.RightTrigger1) })
+        {
+            bool down = false, held = false, up = false;
+            for (int pad = 0; pad < Gamepads; pad++)
+            {
+                if (!Raylib.IsGamepadAvailable(pad)) continue;
+                down |= Raylib.IsGamepadButtonPressed(pad, button);
+                held |= Raylib.IsGamepadButtonDown(pad, button);
+                up |= Raylib.IsGamepadButtonReleased(pad, button);
+            }
+            if (down || held || up) state.ReportKey(game, down, held, up);
         }
     }
 

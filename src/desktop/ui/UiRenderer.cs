@@ -160,6 +160,11 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>The share of its authored size below which a label wraps rather than shrinks.</summary>
+    private const float ReadableShare = 0.7f;
+    /// <summary>Two lines may fill a little more than the box: its height includes each line's gap.</summary>
+    private const float TwoLineSlack = 1.15f;
+
     private void DrawText(UiText text, UiDrawItem item)
     {
         if (string.IsNullOrEmpty(text.text)) return;
@@ -177,12 +182,26 @@ public sealed class UiRenderer : IDisposable
         {
             int minPx = Math.Max(1, (int)MathF.Round(text.minFontSize * k));
             float boxW = r.width / feedback, boxH = r.height / feedback;
+            // A line that would have to shrink below this goes onto two lines instead, where the box has
+            // the height for them: a long label in German or Russian stays readable.
+            int readablePx = Math.Max(minPx, (int)MathF.Round(text.fontSize * ReadableShare * k));
+            bool wrapped = text.wrap;
             // One line only has to fit the width: its box includes the tallest script's line gap, which
             // the ink rarely fills. Wrapped text has to fit both ways.
-            for (int attempt = 0; attempt < 3 && px > minPx && (size.X > boxW || (text.wrap && size.Y > boxH)); attempt++)
+            for (int attempt = 0; attempt < 4 && px > minPx && (size.X > boxW || (wrapped && size.Y > boxH)); attempt++)
             {
-                float fit = text.wrap ? MathF.Min(boxW / size.X, boxH / size.Y) : boxW / size.X;
-                px = Math.Max(minPx, Math.Min(px - 1, (int)MathF.Floor(px * fit)));
+                float fit = wrapped ? MathF.Min(boxW / size.X, boxH / size.Y) : boxW / size.X;
+                int next = Math.Max(minPx, Math.Min(px - 1, (int)MathF.Floor(px * fit)));
+                if (!wrapped && next < readablePx && text.text.Contains(' ', StringComparison.Ordinal))
+                {
+                    var two = cache.Get(text.text, readablePx, text.bold, Math.Max(1, (int)boxW), h, out var twoSize);
+                    if (twoSize.X <= boxW && twoSize.Y <= boxH * TwoLineSlack)
+                    {
+                        (tex, size, px, wrapped) = (two, twoSize, readablePx, true);
+                        break;
+                    }
+                }
+                px = next;
                 tex = cache.Get(text.text, px, text.bold, wrap, h, out size);
             }
         }
@@ -197,6 +216,17 @@ public sealed class UiRenderer : IDisposable
             y = MathF.Round(y);
         }
         var src = new Rectangle(0, 0, size.X, size.Y);
+        if (text.outlineColor.a > 0f)
+        {
+            var oc = ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * item.alpha));
+            float o = MathF.Max(1f, MathF.Round(text.outlineWidth * k));
+            // Eight copies around the text make the outline; the glyphs go on top of them.
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                Raylib.DrawTexturePro(tex, src, new Rectangle(x + MathF.Round(MathF.Cos(a) * o), y + MathF.Round(MathF.Sin(a) * o), w, hgt), Vector2.Zero, 0f, oc);
+            }
+        }
         if (text.shadowColor.a > 0f)
         {
             var sc = text.shadowColor.WithAlpha(text.shadowColor.a * item.alpha);

@@ -54,13 +54,24 @@ public static class CharacterModels
                 Cache[(look, player)] = t = new Template(look.name, root =>
                 {
                     Build(root, look);
-                    if (player) AddPlayerParts(root);
+                    if (player) AddPlayerParts(root, look);
                 });
             return t;
         }
     }
 
-    private static void AddPlayerParts(GameObject root)
+    /// <summary>The top of a body above its centre, where hats sit.</summary>
+    public static float TopOf(BodyShape shape) => shape switch
+    {
+        BodyShape.Tall => 1.65f,
+        BodyShape.Pear => 1.7f,
+        _ => 1.35f,
+    };
+
+    /// <summary>How far in front of the centre the face is, at the eyes' height.</summary>
+    private const float FaceFront = -1.02f, EyesBelowTop = 0.75f;
+
+    private static void AddPlayerParts(GameObject root, CharacterLook look)
     {
         var stuff = RallyAuthoring.DressPlayerModel(root);
         var trophy = Node("WinTrophy", root, new Vector3(1.6f, 0.4f, -0.6f), active: false);
@@ -70,8 +81,10 @@ public static class CharacterModels
         Part(PrimitiveType.Cube, new Look("trophy base", Ink), "Base", trophy, new Vector3(0f, -0.35f, 0f), new Vector3(0.6f, 0.2f, 0.6f));
         var body = root.transform.Find("Body")!.gameObject;
         stuff.winTrophy = trophy;
-        stuff.hatsParent = Node("HatsParent", body, new Vector3(0f, 1.4f, 0f));
-        stuff.glassesParent = Node("GlassesParent", body, new Vector3(0f, 0.6f, -1.05f));
+        // The anchors follow the body: hats on its top, glasses in front of its eyes.
+        float top = TopOf(look.body);
+        stuff.hatsParent = Node("HatsParent", body, new Vector3(0f, top, 0f));
+        stuff.glassesParent = Node("GlassesParent", body, new Vector3(0f, top - EyesBelowTop, FaceFront - 0.16f));
     }
 
     private static void Build(GameObject root, CharacterLook look)
@@ -197,6 +210,53 @@ public static class CharacterModels
             case Headwear.Mohawk:
                 for (int i = -2; i <= 2; i++)
                     Part(PrimitiveType.Cube, accent, "Tuft", hat, new Vector3(0f, 0.25f - MathF.Abs(i) * 0.06f, i * 0.3f), new Vector3(0.2f, 0.6f, 0.26f));
+                break;
+            case Headwear.Bandana:
+                Part(PrimitiveType.Cylinder, accent, "Band", hat, new Vector3(0f, -0.35f, 0f), new Vector3(2.05f, 0.14f, 1.95f));
+                Part(PrimitiveType.Sphere, accent, "Knot", hat, new Vector3(0f, -0.35f, 1.0f), new Vector3(0.35f, 0.3f, 0.3f));
+                foreach (float side in new[] { -1f, 1f })
+                    Part(PrimitiveType.Cube, accent, "Tail", hat, new Vector3(side * 0.2f, -0.6f, 1.1f), new Vector3(0.15f, 0.5f, 0.08f))
+                        .transform.localEulerAngles = new Vector3(0f, 0f, side * 25f);
+                break;
+            case Headwear.Antennae:
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    Part(PrimitiveType.Cylinder, dark, "Stalk", hat, new Vector3(side * 0.4f, 0.25f, 0f), new Vector3(0.08f, 0.3f, 0.08f))
+                        .transform.localEulerAngles = new Vector3(0f, 0f, -side * 20f);
+                    Part(PrimitiveType.Sphere, accent, "Tip", hat, new Vector3(side * 0.6f, 0.6f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+                }
+                break;
+            case Headwear.Helmet:
+                Part(PrimitiveType.Sphere, accent, "Shell", hat, new Vector3(0f, -0.3f, 0.1f), new Vector3(2.2f, 1.3f, 2.1f));
+                Part(PrimitiveType.Cube, dark, "Visor", hat, new Vector3(0f, -0.45f, -0.95f), new Vector3(1.4f, 0.25f, 0.15f));
+                break;
+            case Headwear.ChefHat:
+                Part(PrimitiveType.Cylinder, new Look("chef white", White), "Band", hat, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.25f, 1.4f));
+                Part(PrimitiveType.Sphere, new Look("chef white", White), "Puff", hat, new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 1f, 1.8f));
+                break;
+            case Headwear.WizardHat:
+                Part(PrimitiveType.Cylinder, accent, "Brim", hat, new Vector3(0f, -0.05f, 0f), new Vector3(2.1f, 0.05f, 2.1f));
+                Part(PrimitiveType.Cone, accent, "Point", hat, new Vector3(0f, 0.85f, 0f), new Vector3(1.3f, 1.8f, 1.3f))
+                    .transform.localEulerAngles = new Vector3(0f, 0f, 8f);
+                Part(PrimitiveType.Sphere, gold, "Star", hat, new Vector3(0f, 0.5f, -0.5f), new Vector3(0.25f, 0.25f, 0.1f));
+                break;
+            case Headwear.Horns:
+                Part(PrimitiveType.Sphere, new Look("helmet", new Color(0.6f, 0.62f, 0.68f)), "Cap", hat, new Vector3(0f, -0.2f, 0f), new Vector3(1.9f, 0.9f, 1.8f));
+                foreach (float side in new[] { -1f, 1f })
+                    Part(PrimitiveType.Cone, accent, "Horn", hat, new Vector3(side * 0.95f, 0.2f, 0f), new Vector3(0.35f, 0.8f, 0.35f))
+                        .transform.localEulerAngles = new Vector3(0f, 0f, -side * 40f);
+                break;
+            case Headwear.CowboyHat:
+                Part(PrimitiveType.Cylinder, accent, "Brim", hat, new Vector3(0f, 0f, 0f), new Vector3(2.6f, 0.05f, 2.3f));
+                Part(PrimitiveType.Cylinder, accent, "Crown", hat, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.35f, 1.1f));
+                Part(PrimitiveType.Cylinder, dark, "Band", hat, new Vector3(0f, 0.12f, 0f), new Vector3(1.22f, 0.08f, 1.12f));
+                break;
+            case Headwear.Ears:
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    Part(PrimitiveType.Sphere, accent, "Ear", hat, new Vector3(side * 0.85f, -0.05f, 0f), new Vector3(0.6f, 0.6f, 0.3f));
+                    Part(PrimitiveType.Sphere, dark, "Inner", hat, new Vector3(side * 0.85f, -0.05f, -0.12f), new Vector3(0.3f, 0.3f, 0.1f));
+                }
                 break;
             case Headwear.Bow:
                 foreach (float side in new[] { -1f, 1f })

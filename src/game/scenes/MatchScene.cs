@@ -67,6 +67,8 @@ public static class MatchScene
         CourtAuthoring.Wire(gm, court, sun);
         ContactEffectsAuthoring.Wire(gm);
         ReactionsAuthoring.Wire(gm);
+        // The catalogue dresses the ball, so the shop comes after the ball's looks and controller.
+        if (gm.shopManager is ShopManager shop) ShopScreen.Build(gm, shop, GameObject.Find("MatchUi")!);
     }
 
     /// <summary>
@@ -130,10 +132,7 @@ public static class MatchScene
         var skinParent = CompensatingSlot("SkinParent", playerBody.transform, CharacterModels.ShopModelPosition, CharacterModels.ModelEuler);
         gm.playerParentObject = player;
 
-        var shop = Node("ShopManager").AddComponent<DefaultCharacterShop>();
-        shop.characterTemplate = CharacterModels.PlayerTemplate(CharacterModels.DefaultPlayer);
-        shop.skinParent = skinParent.transform;
-        gm.shopManager = shop;
+        ShopScreen.Controller(gm, skinParent.transform, playerBody.transform);
 
         var enemy = Node("EnemyParent", localPosition: Side(R.EnemyStart));
         var enemyBody = Node("EnemyBody", enemy, tag: "Enemy");

@@ -88,6 +88,8 @@ public static class MatchSceneTuning
     public static readonly Color PanelColor = new(0.1f, 0.14f, 0.28f, 0.82f);
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.2f, 0.45f);
     public static readonly Color HintColor = new(1f, 0.54f, 0.12f, 0.95f);
+    /// <summary>The outline of a text that stands straight over the world.</summary>
+    public static readonly Color TextOutline = new(0.1f, 0.12f, 0.22f, 0.85f);
     public static readonly Color InkOnSky = new(0.12f, 0.2f, 0.4f);
     public static readonly Color PlayerAccent = new(0.45f, 0.8f, 1f);
     public static readonly Color EnemyAccent = new(1f, 0.55f, 0.5f);

@@ -53,6 +53,8 @@ public static class MatchScreens
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
         Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
+        // Straight on the court, with no panel behind it: the outline keeps it readable on snow too.
+        rule.outlineColor = T.TextOutline;
         rule.rectTransform.Anchor(Bottom, new Vector2(0f, 18f), new Vector2(600f, 40f));
 
         // Later points: round number and score, then a tap to serve.
@@ -245,7 +247,8 @@ public static class MatchScreens
         gm.extraLifeButoon.GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(135f, 34f), new Vector2(240f, 72f));
         // The offer's line sits on the button, so it goes with it when no video is ready.
         var offer = Label(gm.extraLifeButoon.GetComponent<RectTransform>()!, "ExtraLifeOffer", "ExtraLifeOffer", 20f, UiStyle.InkSoft, bold: true);
-        offer.rectTransform.Anchor(Top, new Vector2(0f, 34f), new Vector2(290f, 28f));
+        // Room for two lines, which long languages take rather than shrinking the text away.
+        offer.rectTransform.Anchor(Top, new Vector2(0f, 42f), new Vector2(290f, 52f));
         offer.autoSize = true;
         WatchAgain(lost, Bottom, new Vector2(0f, -56f));
     }
@@ -254,6 +257,8 @@ public static class MatchScreens
     private static void BuildWinPanels(GameManager gm, Transform ui)
     {
         gm.winMatchPanelConfeti = Rain(ui, "WinMatchPanelConfetti", E.WinConfetti, 90);
+        // The confetti falls behind "You win!", never over it.
+        if (gm.winScreen.IsAlive()) gm.winMatchPanelConfeti.transform.SetSiblingIndex(gm.winScreen.transform.GetSiblingIndex());
         gm.winPlayerTrophy = TournamentTrophy(ui);
 
         var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));

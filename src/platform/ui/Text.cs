@@ -24,4 +24,8 @@ public sealed class Text : Graphic
     /// <summary>A drop shadow under the glyphs; alpha 0 draws none.</summary>
     public Color shadowColor = Color.clear;
     public System.Numerics.Vector2 shadowOffset = new(0f, -2f);
+    /// <summary>An outline around the glyphs, so a text over the world reads on any court; alpha 0 draws none.</summary>
+    public Color outlineColor = Color.clear;
+    /// <summary>The outline's width in canvas units.</summary>
+    public float outlineWidth = 2f;
 }

@@ -15,10 +15,16 @@ public class SkinOfferTests
         Assert.Equal(shown, f.Gm.skinOfferAtStartCanvas!.activeSelf);
     }
 
-    [Fact]
-    public void Without_a_shop_that_counts_skins_there_is_no_offer()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_real_shop_offers_a_skin_while_enough_characters_are_locked(bool allOwned, bool shown)
     {
-        using var f = new EndOfMatchFixture(prefs: [("totalWins", 12)]).Start();
-        Assert.False(f.Gm.skinOfferAtStartCanvas!.activeSelf);
+        // A new installation's catalogue has far more than six locked characters; with every lock
+        // flag stored as owned there is nothing to offer, counted afresh from the store.
+        var prefs = new List<(string, object)> { ("totalWins", 12) };
+        if (allOwned) prefs.AddRange(Enumerable.Range(0, 40).Select(i => ("needToUnlock" + i, (object)0)));
+        using var f = new EndOfMatchFixture(prefs: prefs.ToArray()).Start();
+        Assert.Equal(shown, f.Gm.skinOfferAtStartCanvas!.activeSelf);
     }
 }

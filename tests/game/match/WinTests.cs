@@ -13,8 +13,8 @@ public class WinTests
     {
         { null, "WinMatchPanel" },
         { "currencyOn", "DoubleDollarPanel" },
-        // No shop to count locked skins yet: the plain panel.
-        { "randomSkinRV", "WinMatchPanel" },
+        // The shop still has locked characters and a video is ready: the random-skin offer.
+        { "randomSkinRV", "RandomSkinRVButton" },
     };
 
     [Theory]

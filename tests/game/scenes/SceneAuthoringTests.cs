@@ -32,6 +32,17 @@ public class SceneAuthoringTests
     }
 
     [Fact]
+    public void Confetti_falls_behind_the_result_texts_it_would_cover()
+    {
+        using var f = new MatchFixture().Start();
+        var gm = f.Gm;
+        int Index(GameObject go) => go.transform.GetSiblingIndex();
+        Assert.Same(gm.winScreen!.transform.parent, gm.winMatchPanelConfeti!.transform.parent);
+        Assert.True(Index(gm.winMatchPanelConfeti) < Index(gm.winScreen));
+        Assert.True(Index(gm.looseEffectsCOnfete!) < Index(gm.lostScreen!));
+    }
+
+    [Fact]
     public void Every_authored_reference_of_the_controller_is_wired()
     {
         using var f = new MatchFixture().Start();
