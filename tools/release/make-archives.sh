@@ -32,6 +32,10 @@ for p in "${platforms[@]}"; do
   [[ "$p" =~ ^(linux|win|osx)-[a-z0-9]+$ ]] || { echo "make-archives: '$p' is not a platform this game ships for (like linux-x64, win-x64, osx-arm64)" >&2; exit 2; }
 done
 
+packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
+[ -d "$packages" ] || { echo "make-archives: cannot find the NuGet packages folder" >&2; exit 1; }
+command -v python3 >/dev/null || { echo "make-archives: needs python3 to collect the licences" >&2; exit 1; }
+
 # The archives' files carry the last commit's time, so the same commit packs the same way.
 epoch="${SOURCE_DATE_EPOCH:-$(git -C "$repo" log -1 --format=%ct 2>/dev/null || date +%s)}"
 mkdir -p "$out"
@@ -57,6 +61,7 @@ for p in "${platforms[@]}"; do
   fi
 
   cp "$here/README.txt" "$folder/README.txt"
+  python3 "$here/collect-licenses.py" "$folder" "$repo" "$packages"
   if [[ "$p" == linux-* ]]; then
     cp "$here/linux/hopsy-rally.desktop" "$here/linux/install.sh" "$repo/src/desktop/assets/hopsy-rally.png" "$folder/"
     chmod 755 "$folder/install.sh"
@@ -71,7 +76,7 @@ for p in "${platforms[@]}"; do
     (cd "$stage" && find hopsy-rally | LC_ALL=C sort | zip -qX -@ "$archive")
   else
     archive="$out/$name.tar.gz"
-    (cd "$stage" && tar --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$epoch" -cf - hopsy-rally) | gzip -n -9 > "$archive.tmp"
+    (cd "$stage" && tar --sort=name --owner=0 --group=0 --numeric-owner --mode='go-w,a+rX' --mtime="@$epoch" -cf - hopsy-rally) | gzip -n -9 > "$archive.tmp"
     mv "$archive.tmp" "$archive"
   fi
   echo "== $p: $archive ($(du -h "$archive" | cut -f1))" >&2
