@@ -169,18 +169,22 @@ public static class MatchScene
 
     private static void BuildCameras(GameManager gm)
     {
-        static GameObject View(string name, Vector3 position, Vector3 target, bool active)
+        static GameObject View(string name, Vector3 position, Vector3 target, bool active, float fitHalfWidth = 0f)
         {
             var go = Node(name, localPosition: position);
             go.transform.LookAt(target);
             var camera = go.AddComponent<Camera>();
             camera.fieldOfView = T.CameraFieldOfView;
             camera.backgroundColor = T.Sky;
+            // In an upright window the court's width stays in the picture: both characters, the net, the play area.
+            camera.fitHalfWidth = fitHalfWidth;
+            camera.fitDistance = Vector3.Distance(position, target);
+            camera.maxFieldOfView = T.CameraMaxFieldOfView;
             go.SetActive(active);
             return go;
         }
-        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
-        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
+        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true, T.CameraFitHalfWidth);
+        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false, T.CameraFitHalfWidth);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
         gm.feverModeCam = View("FeverModeCamera", T.FeverCameraPosition, T.FeverCameraTarget, false);

@@ -63,6 +63,10 @@ public static class MatchSceneTuning
     /// <summary>The park's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
     public const float CameraFieldOfView = 48f;
+    /// <summary>How much of the court's width the match cameras keep in a narrow window, either side of the net.</summary>
+    public const float CameraFitHalfWidth = 23f;
+    /// <summary>How wide they may open for it before they draw back instead.</summary>
+    public const float CameraMaxFieldOfView = 72f;
     public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     public static readonly Color Ambient = new(0.6f, 0.62f, 0.7f);
 
