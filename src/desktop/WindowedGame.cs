@@ -71,6 +71,8 @@ public static class WindowedGame
             engine.Step((float)(now - last));
             last = now;
             frames++;
+            // For tools/release/measure-startup.sh: the time a player waits for the game.
+            if (frames == 1) Log.Debug($"first frame {LaunchSplash.SinceLaunch().TotalMilliseconds:F0} ms after launch, the splash {LaunchSplash.shownAfter.TotalMilliseconds:F0} ms");
             shot |= renderer.captured;
             audio?.Pump();
             if (stop.Reached(frames)) break;

@@ -202,6 +202,14 @@ public static class MatchScene
         Frame(gm.mainCamera, gm.ballObject);
         Frame(gm.betweenRoundsCamera, gm.ballObject);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
+        // The win shot keeps the winner in it wherever the point left them, a smash's bounce included.
+        if (gm.playerParentObject.IsAlive() && gm.playerParentObject.transform.Find("PlayerBody") is { } winner)
+        {
+            var shot = gm.winCamera.GetComponent<Camera>()!;
+            var offset = T.WinCameraPosition - T.WinCameraTarget;
+            shot.follow = shot.lookAt = winner;
+            shot.followOffset = gm.flippedPlay ? offset with { X = -offset.X } : offset;
+        }
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
         gm.feverModeCam = View("FeverModeCamera", T.FeverCameraPosition, T.FeverCameraTarget, false);
         gm.cameraTrigger = Node("CameraTrigger", active: false);
