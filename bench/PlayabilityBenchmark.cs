@@ -54,8 +54,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         if (args.Contains("--one"))
         {
             // A child run: one preset at one level, reported as one line for the parent.
-            ApplyPrefs(prefs);
-            Console.WriteLine("ROW " + JsonSerializer.Serialize(Measure(skills[0], from, points, (ulong)seed)));
+            Console.WriteLine("ROW " + JsonSerializer.Serialize(Measure(skills[0], from, points, (ulong)seed, prefs)));
             return 0;
         }
 
@@ -64,19 +63,19 @@ public sealed class PlayabilityBenchmark : IBenchmark
             for (int level = from; level <= to; level++) jobs.Add((s, level));
         int parallel = Math.Clamp(Arg(args, "--jobs", 3), 1, 3);
         var rows = parallel == 1 || jobs.Count == 1
-            ? jobs.Select(j => { ApplyPrefs(prefs); return Measure(j.skill, j.level, points, (ulong)seed); }).ToList()
+            ? jobs.Select(j => Measure(j.skill, j.level, points, (ulong)seed, prefs)).ToList()
             : RunChildren(jobs, points, seed, prefs, parallel);
         if (rows is null) return 1;
         Print(rows, prefs);
         return rows.Sum(r => r.errors) == 0 ? 0 : 1;
     }
 
-    private static Row Measure(string skillName, int level, int count, ulong seed)
+    private static Row Measure(string skillName, int level, int count, ulong seed, List<string> prefs)
     {
         int backstop = 0;
         Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage, StringComparison.Ordinal)) backstop++; };
         Log.AddSink(countBackstop);
-        using var run = new RallyRun(level, seed + (ulong)level * 1000, AutoplaySkill.Named(skillName)!);
+        using var run = new RallyRun(level, seed + (ulong)level * 1000, AutoplaySkill.Named(skillName)!, () => ApplyPrefs(prefs));
         // A point takes well under a minute of play; the budget only stops a broken build.
         run.PlayPoints(count, count * 60 * 90);
         Log.RemoveSink(countBackstop);

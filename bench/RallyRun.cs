@@ -43,10 +43,12 @@ internal sealed class RallyRun : IDisposable
     private readonly List<double> _pendingSmashes = new();
     private int _lastHitCounter, _lastLoad = -1;
 
-    public RallyRun(int level, ulong seed, AutoplaySkill skill)
+    /// <param name="prefs">Stores the run's own preferences (a layout, say) once the engine holds the store.</param>
+    public RallyRun(int level, ulong seed, AutoplaySkill skill, Action? prefs = null)
     {
         engine = new Engine(new EngineOptions { seed = seed });
         StoredKeys.HardnessLevel.Set(level);
+        prefs?.Invoke();
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
         engine.events.Listen((name, line) =>

@@ -38,7 +38,8 @@ public static class WindowedGame
         window.Update(engine);
         using var audio = AudioDevice.Open(engine);
         // First, so that autoplay's presses land where it aims them rather than where the mouse rests.
-        engine.AddInputSourceFirst(new PointerDevice());
+        using var pointer = new PointerDevice();
+        engine.AddInputSourceFirst(pointer);
         engine.AddInputSource(new KeyboardDevice());
         using var renderer = new SceneRenderer();
         engine.draw = () => renderer.DrawFrame(engine);
@@ -70,6 +71,8 @@ public static class WindowedGame
             engine.Step((float)(now - last));
             last = now;
             frames++;
+            // For tools/release/measure-startup.sh: the time a player waits for the game.
+            if (frames == 1) Log.Debug($"first frame {LaunchSplash.SinceLaunch().TotalMilliseconds:F0} ms after launch, the splash {LaunchSplash.shownAfter.TotalMilliseconds:F0} ms");
             shot |= renderer.captured;
             audio?.Pump();
             if (stop.Reached(frames)) break;

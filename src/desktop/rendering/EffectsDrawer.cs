@@ -99,6 +99,9 @@ public sealed class EffectsDrawer
         }
     }
 
+    /// <summary>A world label's outline width, as a share of its height.</summary>
+    private const float OutlineShare = 0.035f;
+
     public void DrawLabels(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
         var labels = world.labels;
@@ -118,9 +121,18 @@ public sealed class EffectsDrawer
             var centre = t.position;
             float distance = Vector3.Distance(centre, view.position);
             QuadBatch.Begin(texture.Id);
-            // A soft dark copy just behind and below keeps the text readable on any background.
+            // A dark outline and a soft copy just below keep the text readable on any background: white
+            // names on pale floors, gold ranks on yellow light.
+            float visible = label.color.a * lighting.Visibility(distance);
+            var outline = EffectColors.ToBytes(new Color(0.08f, 0.1f, 0.18f, 0.6f * visible));
+            float o = label.worldHeight * OutlineShare;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                QuadBatch.Add(centre + (right * MathF.Cos(a) + up * MathF.Sin(a)) * o - view.forward * 0.005f, halfW, halfH, outline);
+            }
             var shadowOffset = (right - up) * (label.worldHeight * 0.04f) - view.forward * 0.01f;
-            QuadBatch.Add(centre + shadowOffset, halfW, halfH, EffectColors.ToBytes(new Color(0f, 0f, 0f, 0.45f * label.color.a * lighting.Visibility(distance))));
+            QuadBatch.Add(centre + shadowOffset, halfW, halfH, EffectColors.ToBytes(new Color(0f, 0f, 0f, 0.45f * visible)));
             QuadBatch.Add(centre, halfW, halfH, EffectColors.Fogged(label.color, distance, lighting));
             QuadBatch.End();
         }

@@ -49,6 +49,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         var window = new GameWindow();
         if (state is not null) window.Restore(state);
+        // Drawn at once, where the window now stands: the scene takes a moment to load.
+        LaunchSplash.Show();
         return window;
     }
 

@@ -168,21 +168,49 @@ public static class MatchScene
         gm.theBallRotate = spin;
     }
 
+    /// <summary>A camera that plays a rally keeps a high ball in its picture.</summary>
+    private static void Frame(GameObject camera, GameObject? ball)
+    {
+        var framing = camera.AddComponent<BallFraming>();
+        framing.ball = ball?.transform;
+        framing.freeHeight = T.FramingFreeHeight;
+        framing.backPerUnit = T.FramingBackPerUnit;
+        framing.tiltPerUnit = T.FramingTiltPerUnit;
+        framing.maxTilt = T.FramingMaxTilt;
+        framing.riseSeconds = T.FramingRiseSeconds;
+        framing.settleSeconds = T.FramingSettleSeconds;
+    }
+
     private static void BuildCameras(GameManager gm)
     {
-        static GameObject View(string name, Vector3 position, Vector3 target, bool active)
+        static GameObject View(string name, Vector3 position, Vector3 target, bool active, float fitHalfWidth = 0f)
         {
             var go = Node(name, localPosition: position);
             go.transform.LookAt(target);
             var camera = go.AddComponent<Camera>();
             camera.fieldOfView = T.CameraFieldOfView;
             camera.backgroundColor = T.Sky;
+            // In an upright window the court's width stays in the picture: both characters, the net, the play area.
+            camera.fitHalfWidth = fitHalfWidth;
+            camera.fitDistance = Vector3.Distance(position, target);
+            camera.maxFieldOfView = T.CameraMaxFieldOfView;
             go.SetActive(active);
             return go;
         }
-        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true);
-        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false);
+        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true, T.CameraFitHalfWidth);
+        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false, T.CameraFitHalfWidth);
+        // The first point is played under the main camera, every later one under the between-rounds camera.
+        Frame(gm.mainCamera, gm.ballObject);
+        Frame(gm.betweenRoundsCamera, gm.ballObject);
         gm.winCamera = View("WinCamera", T.WinCameraPosition, T.WinCameraTarget, false);
+        // The win shot keeps the winner in it wherever the point left them, a smash's bounce included.
+        if (gm.playerParentObject.IsAlive() && gm.playerParentObject.transform.Find("PlayerBody") is { } winner)
+        {
+            var shot = gm.winCamera.GetComponent<Camera>()!;
+            var offset = T.WinCameraPosition - T.WinCameraTarget;
+            shot.follow = shot.lookAt = winner;
+            shot.followOffset = gm.flippedPlay ? offset with { X = -offset.X } : offset;
+        }
         gm.endCamera = View("EndCamera", T.EndCameraPosition, T.EndCameraTarget, false);
         gm.feverModeCam = View("FeverModeCamera", T.FeverCameraPosition, T.FeverCameraTarget, false);
         gm.cameraTrigger = Node("CameraTrigger", active: false);

@@ -54,15 +54,28 @@ public static class MatchSceneTuning
 
     // Cameras in front of the court (at −z), each with the point it looks at.
     public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
-    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 11f, -30f), BetweenRoundsCameraTarget = new(0f, 4f, 0f);
+    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 13f, -34f), BetweenRoundsCameraTarget = new(0f, 9.5f, 0f);
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
     public static readonly Vector3 FeverCameraPosition = new(-4f, 9f, -22f), FeverCameraTarget = new(-8f, 6f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
+    /// <summary>
+    /// The main camera's framing of a high ball: above this height of the ball's top it backs away and
+    /// rises by these amounts per unit, and tilts up (degrees per unit, up to a limit), so the ball and
+    /// the court stay in the picture.
+    /// </summary>
+    public const float FramingFreeHeight = 20f;
+    public static readonly Vector3 FramingBackPerUnit = new(0f, 0.55f, -1.1f);
+    public const float FramingTiltPerUnit = 0.2f, FramingMaxTilt = 12f;
+    public const float FramingRiseSeconds = 0.08f, FramingSettleSeconds = 0.8f;
     /// <summary>The showcase camera's track along the front of the court.</summary>
     public static readonly Vector3 DollyFrom = new(-30f, 9f, -30f), DollyTo = new(30f, 9f, -30f);
     /// <summary>The park's fog; the other courts draw it from 55 to 135.</summary>
     public const float FogStart = 90f, FogEnd = 220f;
     public const float CameraFieldOfView = 48f;
+    /// <summary>How much of the court's width the match cameras keep in a narrow window, either side of the net.</summary>
+    public const float CameraFitHalfWidth = 23f;
+    /// <summary>How wide they may open for it before they draw back instead.</summary>
+    public const float CameraMaxFieldOfView = 72f;
     public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     public static readonly Color Ambient = new(0.6f, 0.62f, 0.7f);
 

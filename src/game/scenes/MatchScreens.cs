@@ -51,7 +51,10 @@ public static class MatchScreens
         ServeControl(tutorial, gm.StartGame);
         TournamentProgressAuthoring.Build(tutorial.transform);
         var hint = Pill(tutorial, "TapHint", new Vector2(420f, 84f), Bottom, new Vector2(0f, 64f), T.HintColor);
-        Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
+        // Long languages fit their pill ("Нажми, чтобы играть" spilled over it).
+        var play = Label(hint, "TapText", "TapToPlay", 42f, Color.white, bold: true);
+        play.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        play.autoSize = true;
         var rule = Label(tutorial, "RuleText", "FirstToThree", 26f, Color.white, bold: true);
         // Straight on the court, with no panel behind it: the outline keeps it readable on snow too.
         rule.outlineColor = T.TextOutline;
@@ -68,7 +71,9 @@ public static class MatchScreens
         summary.round = Value(card.transform, "RoundNumber", 64f, Color.white, bold: true);
         summary.round.rectTransform.Stretch();
         var tap = Pill(between, "TapHint", new Vector2(400f, 84f), Bottom, new Vector2(0f, 64f), T.PanelColor);
-        Label(tap, "TapText", "TapToServe", 42f, Color.white, bold: true).rectTransform.Stretch(16f, 0f, 16f, 0f);
+        var serve = Label(tap, "TapText", "TapToServe", 42f, Color.white, bold: true);
+        serve.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        serve.autoSize = true;
         var extra = Pill(between, "ExtraRoundCanvas", new Vector2(360f, 70f), Top, new Vector2(0f, -280f), UiStyle.Good);
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;

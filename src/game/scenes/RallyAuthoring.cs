@@ -284,7 +284,7 @@ public static class RallyAuthoring
         kick.thrustMax = T.EnemyThrustMax;
         if (c.model is not null) kick.EnemyAnim = c.model;
 
-        var smash = SmashVolume(c.body.transform, "EnemySmashVolume", "EnemySmashBall", T.EnemySmashVolumeRadius);
+        var smash = SmashVolume(c.body.transform, "EnemySmashVolume", "EnemySmashBall", T.EnemySmashVolumeRadius, T.EnemySmashVolumeCentre);
         smash.SetActive(false);
         c.body.AddComponent<EnemySmashTrigger>().enemySmash = smash;
 
@@ -293,10 +293,10 @@ public static class RallyAuthoring
     }
 
     /// <summary>A smash volume: a trigger sphere over the head of the character it hangs under.</summary>
-    private static GameObject SmashVolume(Transform parent, string name, string tag, float radius)
+    private static GameObject SmashVolume(Transform parent, string name, string tag, float radius, Vector3? centre = null)
     {
         var smash = new GameObject(name, parent) { tag = tag, layer = ProbeLayer };
-        smash.transform.localPosition = T.SmashVolumeCentre;
+        smash.transform.localPosition = centre ?? T.SmashVolumeCentre;
         var sphere = smash.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = radius;

@@ -23,8 +23,12 @@ public static class RallyTuning
     public static Vector3 Mirrored(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     // ---- the ball ----
-    /// <summary>Heavy enough that the opponent's fixed smash impulse (3000) sends it at a followable 30 units/s.</summary>
-    public const float BallMass = 100f;
+    /// <summary>
+    /// The opponent's fixed smash impulse (3000) sends it at a fast but followable 37.5 units/s, and the
+    /// constant force below pulls it down at about 11 units/s² on top of gravity: a brisk pace, so rallies
+    /// end by play.
+    /// </summary>
+    public const float BallMass = 80f;
     public const float BallRadius = 1.1f;
     public const float BallFriction = 0.2f;
     /// <summary>
@@ -49,20 +53,20 @@ public static class RallyTuning
     /// </summary>
     public const RigidbodyConstraints BallConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionZ;
     /// <summary>
-    /// A strong extra pull on top of gravity (about twice the fall of the characters), so flights stay
+    /// A strong extra pull on top of gravity (with the ball's mass, about twice the fall of the characters), so flights stay
     /// low enough to be seen whole and snappy enough to cross the net every few seconds; the
     /// difficulty's growth step deepens it every physics step.
     /// </summary>
     public static readonly Vector3 ConstantForceStart = new(0f, -900f, 0f);
     /// <summary>Velocity change per unit of distance to the smash target: from the net to the far court that is about 35 units/s.</summary>
-    public const float SmashStrength = 2.2f;
+    public const float SmashStrength = 3.5f;
 
     // ---- the characters ----
     public const float CharacterMass = 3000f;
     /// <summary>The characters' fall on top of gravity (units/s²): twice the fall halves a jump's height and time in the air.</summary>
     public const float CharacterExtraFall = 9.81f;
     public const float CharacterHalfHeight = 1.55f;
-    public const float CharacterRadius = 1.4f;
+    public const float CharacterRadius = 0.9f;
     /// <summary>
     /// How bouncy the characters' heads are: a header takes the larger of this and the ball's own
     /// bounciness, so every header is lively from the first touch and gets livelier once the ball's
@@ -100,8 +104,10 @@ public static class RallyTuning
 
     // ---- volumes ----
     /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
-    public const float SmashVolumeRadius = 2.6f;
-    public static readonly Vector3 SmashVolumeCentre = new(0f, 1.6f, 0f);
+    public const float SmashVolumeRadius = 0.8f;
+    public static readonly Vector3 SmashVolumeCentre = new(0f, 7f, 0f);
+    /// <summary>The opponent's smash volume: a sphere around its head, out while it stands in the net area.</summary>
+    public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
     public const float EnemySmashVolumeRadius = 2.2f;
     /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
     public const float TouchZoneMargin = 0.15f;
@@ -119,13 +125,15 @@ public static class RallyTuning
     /// The player's character makes up all of its lag: a ball coming back over the net runs away from
     /// the net, and a character that trails it heads the ball into its own end wall.
     /// </summary>
-    public const float PlayerAimLeadSeconds = 0.1f, PlayerAimLagShare = 1f;
+    public const float PlayerAimLeadSeconds = 0.03f, PlayerAimLagShare = 1f;
     /// <summary>
     /// Each half's box for the constrainer: from the net to the end wall, leaving less than a ball's
     /// width on either side, so that no ball can drop between a character and the net or the wall
-    /// where neither character can reach it; the court's depth; any height a jump reaches.
+    /// where neither character can reach it; the court's depth; any height a jump reaches. At the net
+    /// the head comes right up to the net's face: a ball that dropped by the net would otherwise lie
+    /// wedged between head and net, popped up and falling back there again and again.
     /// </summary>
-    public const float HalfBoxNetGap = 2.2f;
+    public const float HalfBoxNetGap = 1.3f;
     public const float HalfBoxLength = 19.9f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
@@ -143,8 +151,8 @@ public static class RallyTuning
 
     // ---- smash targets ----
     /// <summary>The player's smash target sweeps between these two points on the opponent's half (normal layout).</summary>
-    public static readonly Vector3 SmashMarkerStart = new(-9f, 4f, 0f);
-    public static readonly Vector3 SmashMarkerEnd = new(-19f, 4f, 0f);
+    public static readonly Vector3 SmashMarkerStart = new(-9f, 9f, 0f);
+    public static readonly Vector3 SmashMarkerEnd = new(-19f, 9f, 0f);
     /// <summary>The sweep's pace: one way in this many seconds, then back (it runs at speed 1).</summary>
     public const float SmashSweepSeconds = 1.6f;
 
@@ -168,4 +176,9 @@ public static class RallyTuning
     // ---- autoplay ----
     /// <summary>How far above the head the bot expects its jump to meet the ball.</summary>
     public const float AutoplayMeetAboveHead = 0.2f;
+    /// <summary>
+    /// How long before a header's meeting the bot taps: early, so the head meets the ball near the top
+    /// of the jump and sends it on gently; and how long before the smash's meeting at the net.
+    /// </summary>
+    public const float AutoplayHeaderAim = 0.6f, AutoplayNetAim = 0.2f;
 }

@@ -82,8 +82,11 @@ public sealed class CameraSystem : IFrameSystem
         hasView = true;
     }
 
-    private static CameraView ViewOf(Camera c) =>
-        new(c.transform.position, c.transform.rotation, c.fieldOfView, c.nearClipPlane, c.farClipPlane, c.backgroundColor);
+    private CameraView ViewOf(Camera c)
+    {
+        var (position, fov) = c.FittedTo(_engine.screenHeight > 0 ? (float)_engine.screenWidth / _engine.screenHeight : 16f / 9f);
+        return new(position, c.transform.rotation, fov, c.nearClipPlane, c.farClipPlane, c.backgroundColor);
+    }
 
     private static void Follow(Camera c, float dt)
     {

@@ -80,6 +80,20 @@ public class WindowTests : IDisposable
         Assert.True(mean is > 40 and < 235, $"the picture is nearly black or white (mean {mean:F0})");
     }
 
+    [SkippableFact]
+    public void The_window_shows_its_splash_before_the_first_frame_and_logs_both_times()
+    {
+        var data = Path.Combine(_dir, "data");
+        var (exit, _, stderr) = RunProgram(true, "--frames", "2", "--data-dir", data);
+        Assert.True(exit == 0, $"exit {exit}: {stderr}");
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        var match = System.Text.RegularExpressions.Regex.Match(log, @"first frame (\d+) ms after launch, the splash (\d+) ms");
+        Assert.True(match.Success, "no first-frame line in the log:\n" + log);
+        int frame = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int splash = int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(splash, 1, frame);
+    }
+
     [Fact]
     public void Without_a_display_the_window_ends_with_one_clear_line_and_status_2()
     {

@@ -1,3 +1,4 @@
+using HopsyRally.Game.Play.Autoplay;
 using System.Text;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Match.Replays;
@@ -17,11 +18,11 @@ public class ReplayTests : IDisposable
     }
 
     /// <summary>Plays <paramref name="points"/> points of autoplay and returns their recordings.</summary>
-    private static List<PointRecording> Record(ulong seed, int points, string? dataDir = null, Action<Engine>? more = null)
+    private static List<PointRecording> Record(ulong seed, int points, string? dataDir = null, Action<Engine>? more = null, AutoplaySkill? skill = null)
     {
         using var engine = new Engine(new EngineOptions { seed = seed, dataFolder = dataDir });
         GameScenes.Register(engine);
-        MatchAutoplay.Install(engine);
+        MatchAutoplay.Install(engine, skill);
         more?.Invoke(engine);
         var recorder = PointRecorder.Install(engine, dataDir);
         var recordings = new List<PointRecording>();
@@ -35,9 +36,10 @@ public class ReplayTests : IDisposable
     [Fact]
     public void Every_recorded_point_plays_again_to_the_same_point_event()
     {
-        // Two dozen points take in whole matches: losses with the extra life's advertisement over the
-        // next point, wins, and the first point of a run, whose advertising starts within it.
-        var recordings = Record(seed: 3, points: 24);
+        // Two dozen points of a player who taps blindly take in whole matches: losses with the extra
+        // life's advertisement over the next point, wins, and the first point of a run, whose
+        // advertising starts within it.
+        var recordings = Record(seed: 3, points: 24, skill: AutoplaySkill.Random);
         Assert.Contains(recordings, r => r.adCovered.Count > 0);
         foreach (var rec in recordings)
         {
@@ -100,7 +102,8 @@ public class ReplayTests : IDisposable
         Assert.Contains(names, n => n!.StartsWith("best-", StringComparison.Ordinal));
         // A later run goes on numbering after the files already there.
         Record(seed: 4, points: 1, dataDir: _dataDir);
-        Assert.Contains("point-" + (names.Count + 1).ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".hrr",
+        int highest = names.Max(n => int.Parse(n!.AsSpan(n!.IndexOf('-', StringComparison.Ordinal) + 1, 6), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains("point-" + (highest + 1).ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".hrr",
             Directory.GetFiles(Path.Combine(_dataDir, PointRecorder.Folder)).Select(Path.GetFileName));
     }
 

@@ -1,5 +1,6 @@
 using HopsyRally.Game.Scenes;
 using HopsyRally.Game.Play;
+using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
@@ -35,6 +36,30 @@ public class JumpAndSmashTests
         Assert.True(rise < 1f);
         Assert.False(smash);
         Assert.Equal(0, jumps);
+    }
+
+    /// <summary>A press and its release reported together, as a device does for a tap shorter than a frame.</summary>
+    private sealed class InstantTap : IInputSource
+    {
+        public int frame;
+        public void Sample(InputState state, int f)
+        {
+            if (f == frame) state.ReportPointer(true, false, true);
+        }
+    }
+
+    [Fact]
+    public void A_press_and_release_in_the_same_instant_still_jumps()
+    {
+        using var c = new RallyCourt();
+        var tap = new InstantTap();
+        c.engine.AddInputSource(tap);
+        c.Serve();
+        c.Seconds(0.5f);
+        int jumps = c.gm.totalJumps;
+        tap.frame = c.engine.time.frameCount + 1;
+        c.runner.RunFrames(1);
+        Assert.Equal(jumps + 1, c.gm.totalJumps);
     }
 
     [Fact]

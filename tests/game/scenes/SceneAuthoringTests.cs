@@ -43,6 +43,25 @@ public class SceneAuthoringTests
     }
 
     [Fact]
+    public void The_win_shot_keeps_the_winner_in_the_picture_wherever_the_point_left_them()
+    {
+        using var f = new MatchFixture().Start();
+        for (int point = 0; point < 2; point++) f.PlayPoint(1);
+        f.Serve();
+        var gm = f.Gm;
+        // The last point sends the player far along the court, as a smash's bounce can.
+        gm.playerParentObject!.transform.position += new Vector3(-13f, 7f, 0f);
+        f.BallEnters(1);
+        f.runner.RunFrames(90);
+        var shot = HopsyRally.Platform.Presentation.Camera.main!;
+        Assert.Same(gm.winCamera, shot.gameObject);
+        var p = shot.WorldToScreenPoint(gm.playerParentObject.transform.Find("PlayerBody")!.position);
+        Assert.True(p.Z > 0f);
+        Assert.InRange(p.X, 0f, f.engine.screenWidth);
+        Assert.InRange(p.Y, 0f, f.engine.screenHeight);
+    }
+
+    [Fact]
     public void Every_authored_reference_of_the_controller_is_wired()
     {
         using var f = new MatchFixture().Start();

@@ -115,4 +115,38 @@ public class CameraSystemTests
         var right = cam.WorldToScreenPoint(new Vector3(1, 1, 10));
         Assert.True(right.X > 640 && right.Y < 360);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(2560, 1080)]
+    public void A_fitted_camera_keeps_the_courts_width_in_any_window_and_changes_nothing_where_it_fits(int width, int height)
+    {
+        using var t = new TestEngine();
+        t.engine.screenWidth = width;
+        t.engine.screenHeight = height;
+        var go = new GameObject("cam");
+        go.transform.position = new Vector3(0f, 17f, -40f);
+        go.transform.LookAt(new Vector3(0f, 8.5f, 0f));
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 48f;
+        cam.fitHalfWidth = 23f;
+        cam.fitDistance = Vector3.Distance(go.transform.position, new Vector3(0f, 8.5f, 0f));
+        cam.maxFieldOfView = 72f;
+
+        var (position, fov) = cam.FittedTo((float)width / height);
+        Assert.InRange(fov, 48f, 72f);
+        if ((float)width / height >= 16f / 9f) Assert.Equal((go.transform.position, 48f), (position, fov));
+        // Both ends of the court's width at the aim project inside the window.
+        foreach (float x in new[] { -23f, 23f })
+        {
+            var p = cam.WorldToScreenPoint(new Vector3(x, 8.5f, 0f));
+            Assert.True(p.Z > 0f);
+            Assert.InRange(p.X, -1f, width + 1f);
+        }
+        t.Frames(1);
+        Assert.Equal(position, CameraSystem.Of(t.engine).view.position);
+        Assert.Equal(fov, CameraSystem.Of(t.engine).view.fieldOfView, 3);
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
 
 using HopsyRally.Game.Services;
@@ -19,7 +20,7 @@ namespace HopsyRally.Game.Play.Autoplay;
 public sealed class AutoplayPlayer : IInputSource
 {
     /// <summary>How long before the ball reaches the head the bot aims to tap: the jump needs this to rise and meet it.</summary>
-    public const float AimBeforeArrival = 0.2f;
+    public const float AimBeforeArrival = RallyTuning.AutoplayHeaderAim;
     /// <summary>Taps closer together than this look like a stutter; a person does not do that.</summary>
     public const float TapCooldown = 0.3f;
     public const float ServeDelayMin = 0.4f, ServeDelayMax = 1.2f;
@@ -27,6 +28,8 @@ public sealed class AutoplayPlayer : IInputSource
     public const float AssumedGravity = -9.81f;
 
     private const int HistorySize = 64;
+    private const float PhysicsStep = 0.02f;
+    private float _netAreaWidth;
 
     private readonly Engine _engine;
     private readonly AutoplaySkill _skill;
@@ -82,11 +85,13 @@ public sealed class AutoplayPlayer : IInputSource
             _count = 0;
             _restY = float.MaxValue;
             _characters = GameObject.FindObjectsOfType<PlayerJump>(true);
+            _netAreaWidth = NetAreaWidth();
             // The blind tapper starts its first interval with the rally, not on the waiting screen.
             _nextBlindTap = double.PositiveInfinity;
         }
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is null || !gm.matchStarted) return;
+        // The pause screen covers the rally: nothing to play until the player resumes it.
+        if (gm is null || !gm.matchStarted || gm.isPaused) return;
 
         if (!gm.gameStarted)
         {
@@ -136,7 +141,9 @@ public sealed class AutoplayPlayer : IInputSource
         var bodyVelocityY = (seen.body.Y - before.body.Y) / dtSeen;
         LearnGravity();
 
-        _restY = MathF.Min(_restY, seen.body.Y);
+        // The character stands at the serve: that height is its feet on the floor. (The lowest height
+        // ever seen would not do: a hard landing sinks the body into the floor for a moment.)
+        if (_restY == float.MaxValue) _restY = seen.body.Y;
         bool standing = seen.body.Y < _restY + 0.25f && MathF.Abs(bodyVelocityY) < 1f;
         if (!standing) return false;
 
@@ -149,16 +156,53 @@ public sealed class AutoplayPlayer : IInputSource
         float side = MathF.Sign(seen.body.X - gm.netX);
         float headTop = seen.body.Y + RallyTuning.CharacterHalfHeight;
         float meetHeight = headTop + RallyTuning.BallRadius + RallyTuning.AutoplayMeetAboveHead;
-
-        // A ball lying on the head loses the point if left there.
-        if (velocity.Length() < 2.5f && ball.Y < meetHeight + 0.6f && MathF.Abs(ball.X - seen.body.X) < 2.5f) return true;
+        // A ball seen lying on the head loses the point if left there (it is seen still, so no flight
+        // is carried on for it).
+        if (ballVelocity.Length() < 2.5f && seen.ball.Y < meetHeight + 0.6f && MathF.Abs(seen.ball.X - seen.body.X) < 2.5f) return true;
+        // Standing by the net (inside the painted attack line) a tap smashes: a good player lets the
+        // ball come down to where the smash meets it, high over the net.
+        bool atNet = MathF.Abs(seen.body.X - gm.netX) < _netAreaWidth;
+        float aim = AimBeforeArrival;
+        // A practised player knows how its jump rises: the head meets the ball where it has risen to.
+        if (atNet)
+        {
+            aim = RallyTuning.AutoplayNetAim;
+            meetHeight = seen.body.Y + RallyTuning.SmashVolumeCentre.Y + RallyTuning.SmashVolumeRadius + RallyTuning.BallRadius
+                + Rise(JumpSpeed(smash: true), aim);
+        }
 
         if (velocity.Y >= 0f && ball.Y < meetHeight) return false;
         float arrival = TimeToFallTo(ball.Y, velocity.Y, meetHeight);
         if (float.IsNaN(arrival)) return false;
         float landingX = ball.X + velocity.X * arrival;
         if ((landingX - gm.netX) * side < 0.5f) return false;
-        return arrival <= AimBeforeArrival + _noise;
+        return arrival <= aim + _noise;
+    }
+
+    /// <summary>How far from the net the net area reaches: the court's attack line shows it.</summary>
+    private static float NetAreaWidth()
+    {
+        float width = 0f;
+        foreach (var area in GameObject.FindGameObjectsWithTag("NetsArea"))
+            if (area.GetComponent<BoxCollider>() is { } box) width = MathF.Max(width, box.size.X);
+        return width;
+    }
+
+    /// <summary>The take-off speed of the character's jump (the middle of its push range), with the smash's push at the net.</summary>
+    private static float JumpSpeed(bool smash)
+    {
+        float push = 0.5f * (RallyTuning.JumpThrustMin + RallyTuning.JumpThrustMax);
+        if (smash) push += 0.5f * (RallyTuning.SmashThrustMin + RallyTuning.SmashThrustMax);
+        return push * PhysicsStep;
+    }
+
+    /// <summary>How far a jump taking off at <paramref name="speed"/> has risen after <paramref name="t"/> seconds.</summary>
+    private static float Rise(float speed, float t)
+    {
+        float g = 9.81f + RallyTuning.CharacterExtraFall;
+        float top = speed / g;
+        t = MathF.Min(t, top);
+        return speed * t - 0.5f * g * t * t;
     }
 
     /// <summary>Seconds until a body at height <paramref name="y"/> rising at <paramref name="vy"/> falls through <paramref name="height"/>; NaN if it never does.</summary>
