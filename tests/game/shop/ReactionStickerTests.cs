@@ -305,4 +305,28 @@ public class ReactionStickerTests
         Assert.Equal(2, shop.LockedItemsCount(Angry));
         Assert.True(Menu(f).gainedPanel!.activeSelf);
     }
+
+    [Fact]
+    public void A_won_match_offers_one_free_random_sticker_that_is_owned_where_the_pick_stops()
+    {
+        using var f = new MatchFixture().Start();
+        var shop = Shop(f);
+        int lockedBefore = shop.LockedItemsCount(Smileys);
+        f.Gm.playerWins = 2;
+        f.Serve();
+        f.BallEnters(1);
+        f.runner.RunFrames((int)(HopsyRally.Game.Match.GameManager.WinPanelDelay * 60f) + 5);
+        Assert.True(Menu(f).winOffer!.activeSelf);
+
+        Menu(f).TakeWinPick();
+        Assert.False(Menu(f).winOffer!.activeSelf);
+        f.runner.RunFrames(200);
+        Assert.True(Menu(f).isOpen);
+        Assert.Equal(lockedBefore - 1, shop.LockedItemsCount(Smileys));
+        Assert.True(shop.IsItemUnlocked(shop.selectedItemId, Smileys));
+        // The offer is once per won match.
+        Menu(f).TakeWinPick();
+        f.runner.RunFrames(200);
+        Assert.Equal(lockedBefore - 1, shop.LockedItemsCount(Smileys));
+    }
 }
