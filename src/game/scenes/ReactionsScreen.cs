@@ -39,7 +39,7 @@ public static class ReactionsScreen
         public static readonly Color Gold = new(1f, 0.72f, 0.15f), GoldDark = new(0.86f, 0.55f, 0.05f);
         public static readonly Color DotOff = new(0.2f, 0.24f, 0.38f, 0.25f);
         public static readonly Vector2 MessagePosition = new(0f, -252f);
-        public static readonly Vector2 WinOfferSize = new(280f, 78f), WinOfferPosition = new(36f, 40f);
+        public static readonly Vector2 WinOfferSize = new(280f, 78f), WinOfferPosition = new(36f, 120f);
     }
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
