@@ -1,3 +1,4 @@
+using HopsyRally.Game.Match;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
@@ -7,6 +8,13 @@ namespace HopsyRally.Game.Play;
 public sealed class EnemySmashTrigger : Behaviour
 {
     public GameObject? enemySmash;
+
+    /// <summary>The smash volume takes its place for the point's level when the scene starts.</summary>
+    protected override void Start()
+    {
+        if (enemySmash.IsAlive() && GameManager._theGamemanagerInstance is { } gm)
+            enemySmash.transform.localPosition = Scenes.RallyTuning.EnemySmashCentre(gm.hardnessLevel);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

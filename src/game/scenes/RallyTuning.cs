@@ -108,6 +108,16 @@ public static class RallyTuning
     public static readonly Vector3 SmashVolumeCentre = new(0f, 7f, 0f);
     /// <summary>The opponent's smash volume: a sphere around its head, out while it stands in the net area.</summary>
     public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
+    /// <summary>
+    /// How high over the opponent's body its smash volume sits at each difficulty level: the higher, the
+    /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
+    /// the hard levels hard for a good player and ends their rallies by play.
+    /// </summary>
+    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 3.8f, 4.2f];
+
+    /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static Vector3 EnemySmashCentre(int level) =>
+        EnemySmashVolumeCentre with { Y = EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)] };
     public const float EnemySmashVolumeRadius = 2.2f;
     /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
     public const float TouchZoneMargin = 0.15f;
