@@ -61,12 +61,6 @@ public sealed class ReactionsMenu : Behaviour
         }
         if (!isOpen || shop is null) return;
         if (shop.currentPage != _shownPage) ShowPage(shop.currentPage);
-        // The random pick's hops move the selection silently; the prices follow it.
-        if ((shop.selectedItemId, shop.selectedItemPageId) != _shownSelection)
-        {
-            _shownSelection = (shop.selectedItemId, shop.selectedItemPageId);
-            ShowPrices();
-        }
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (!shop.inRandomBuyProcess) Close();
@@ -74,6 +68,14 @@ public sealed class ReactionsMenu : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.GamepadRightShoulder)) Turn(1);
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder)) Turn(-1);
+    }
+
+    protected override void LateUpdate()
+    {
+        // The random pick's hops (coroutine steps, after Update) move the selection silently; the prices follow it.
+        if (!isOpen || shop is null || (shop.selectedItemId, shop.selectedItemPageId) == _shownSelection) return;
+        _shownSelection = (shop.selectedItemId, shop.selectedItemPageId);
+        ShowPrices();
     }
 
     // ---- opening, closing and paging ----
