@@ -21,6 +21,8 @@ public static class ReactionsAuthoring
     public static class Tuning
     {
         public static readonly Vector2 BubbleSize = new(252f, 96f);
+        /// <summary>Room between the two bubbles when both are up.</summary>
+        public const float BubbleGap = 16f;
         /// <summary>Height of the bubble's top edge over the screen's bottom edge.</summary>
         public const float BubbleTop = 112f;
         public const float FaceSize = 70f, FaceSpacing = 78f;
@@ -59,6 +61,13 @@ public static class ReactionsAuthoring
         gm.emojiEnemyCanvas = enemyCanvas.gameObject;
         var (enemyBubble, enemyFaces) = Bubble(enemyCanvas, "EnemyEmoticon", enemy, T.EnemyAccent, rows: 1);
         manager.enemyEmoticon = enemyBubble;
+        // After the player's point both bubbles are up: they keep clear of each other, each toward its own half.
+        var playerFollower = playerBubble.GetComponent<BubbleFollower>()!;
+        var enemyFollower = enemyBubble.GetComponent<BubbleFollower>()!;
+        (playerFollower.partner, enemyFollower.partner) = (enemyFollower, playerFollower);
+        playerFollower.clearance = enemyFollower.clearance = Tuning.BubbleSize.X + Tuning.BubbleGap;
+        playerFollower.tieSide = gm.flippedPlay ? -1f : 1f;
+        enemyFollower.tieSide = -playerFollower.tieSide;
         (manager.enemyposition1, manager.enemyposition2, manager.enemyposition3) = (enemyFaces[0], enemyFaces[1], enemyFaces[2]);
 
         if (gm.ballConstantForce is BallConstantForce ball)

@@ -187,4 +187,24 @@ public class ReactionBubbleTests
         Assert.Single(warnings, w => w.Contains("angry"));
         Assert.Single(warnings, w => w.Contains("smiley"));
     }
+
+    [Fact]
+    public void After_the_players_point_both_bubbles_are_up_and_keep_clear_of_each_other()
+    {
+        using var f = new MatchFixture().Start();
+        var m = Manager(f);
+        // The two characters meet at the net: their bubbles would sit on top of each other.
+        var enemyFollower = m.enemyEmoticon!.GetComponent<BubbleFollower>()!;
+        enemyFollower.target = m.playerEmoticon!.GetComponent<BubbleFollower>()!.target;
+        f.Serve();
+        f.BallEnters(1);
+        f.runner.RunFrames(30);
+        Assert.True(m.playerEmoticon.activeInHierarchy && m.enemyEmoticon.activeInHierarchy);
+        float player = m.playerEmoticon.GetComponent<RectTransform>()!.anchoredPosition.X;
+        float enemy = m.enemyEmoticon.GetComponent<RectTransform>()!.anchoredPosition.X;
+        float clearance = m.playerEmoticon.GetComponent<BubbleFollower>()!.clearance;
+        Assert.True(MathF.Abs(player - enemy) >= clearance - 0.5f, $"bubbles at {player} and {enemy} overlap");
+        // Each stays toward its own half: the player's on the right of an unmirrored court.
+        Assert.True(player > enemy);
+    }
 }

@@ -8,13 +8,19 @@ namespace HopsyRally.Game.Court.Reactions;
 /// <summary>
 /// Keeps a reaction bubble level with its character across the screen: each frame the bubble's
 /// horizontal place follows the character as the drawing camera sees it, while its height stays as
-/// built, below the court where the ball never flies. It stays inside the screen's edges.
+/// built, below the court where the ball never flies. It stays inside the screen's edges, and clear of
+/// its partner (the other character's bubble) while both are up, the two moving apart evenly.
 /// </summary>
 public sealed class BubbleFollower : Behaviour
 {
     public Transform? target;
     /// <summary>Canvas units kept between the bubble's centre and the screen's side edges.</summary>
     public float edgeMargin = 140f;
+    /// <summary>The other side's bubble, kept at least <see cref="clearance"/> canvas units away (centre to centre).</summary>
+    public BubbleFollower? partner;
+    public float clearance = 264f;
+    /// <summary>Which way this bubble gives way when both characters stand at the same place (+1 right, −1 left).</summary>
+    public float tieSide = 1f;
 
     protected override void LateUpdate()
     {
@@ -25,7 +31,18 @@ public sealed class BubbleFollower : Behaviour
         if (rect is null || canvas is null || !cameras.hasView) return;
         if (ScreenX(cameras.view, target.position) is not { } x) return;
         float canvasWidth = canvas.size.X;
-        float canvasX = Math.Clamp(x * canvasWidth, edgeMargin, Math.Max(edgeMargin, canvasWidth - edgeMargin));
+        float wanted = x * canvasWidth;
+        if (partner.IsAlive() && partner.gameObject.activeInHierarchy && partner.target.IsAlive()
+            && ScreenX(cameras.view, partner.target.position) is { } other)
+        {
+            float otherX = other * canvasWidth, apart = wanted - otherX;
+            if (MathF.Abs(apart) < clearance)
+            {
+                float side = apart > 0f ? 1f : apart < 0f ? -1f : tieSide;
+                wanted = (wanted + otherX) * 0.5f + side * clearance * 0.5f;
+            }
+        }
+        float canvasX = Math.Clamp(wanted, edgeMargin, Math.Max(edgeMargin, canvasWidth - edgeMargin));
         // Anchored at the bottom-left corner, so the anchored x is the canvas x.
         rect.anchoredPosition = new Vector2(canvasX, rect.anchoredPosition.Y);
     }
