@@ -22,6 +22,9 @@ public static class ReactionsScreen
     {
         public static readonly Vector2 WindowSize = new(1060f, 596f);
         public static readonly Vector2 ViewSize = new(860f, 400f);
+        /// <summary>On a tall window: rows of three in a narrower, taller window.</summary>
+        public static readonly Vector2 TallWindowSize = new(700f, 760f), TallViewSize = new(560f, 560f);
+        public const int TallColumns = 3;
         public const float ViewY = -14f;
         public const float SlotSize = 118f, SlotGap = 22f, RowGap = 18f;
         public const int Columns = 5;
@@ -80,7 +83,14 @@ public static class ReactionsScreen
         menu.shop = shop;
         menu.buyPrices = new Text?[pages.Count];
         menu.pageTitleKeys = StickerCatalogue.Families.Select(f => f.titleKey).ToArray();
-        for (int p = 0; p < pages.Count; p++) BuildPage(scroll, pages[p], p, menu);
+        var layout = host.AddComponent<ReactionsLayout>();
+        layout.canvas = canvas;
+        layout.window = window;
+        layout.view = scroll;
+        layout.wide = new ReactionsLayout.Shape(Tuning.WindowSize, Tuning.ViewSize, Tuning.Columns);
+        layout.tall = new ReactionsLayout.Shape(Tuning.TallWindowSize, Tuning.TallViewSize, Tuning.TallColumns);
+        (layout.slotSize, layout.slotGap, layout.rowGap, layout.gridTop) = (Tuning.SlotSize, Tuning.SlotGap, Tuning.RowGap, Tuning.GridTop);
+        for (int p = 0; p < pages.Count; p++) layout.pages.Add(BuildPage(scroll, pages[p], p, menu));
         shop.shopPages = pages;
 
         Arrow(window, "PreviousPage", "<", Left, new Vector2(22f, Tuning.ViewY), () => menu.Turn(-1));
@@ -111,7 +121,7 @@ public static class ReactionsScreen
     }
 
     /// <summary>One page: the grid of slots (the page's items container) and the page's buttons under it.</summary>
-    private static void BuildPage(ScrollRect scroll, ShopPageData page, int index, ReactionsMenu menu)
+    private static (RectTransform page, RectTransform grid, RectTransform buttons) BuildPage(ScrollRect scroll, ShopPageData page, int index, ReactionsMenu menu)
     {
         var size = Tuning.ViewSize;
         var root = UiFactory.Rect(scroll.content!.transform, "Page" + index, size);
@@ -120,24 +130,11 @@ public static class ReactionsScreen
         root.anchoredPosition = new Vector2(index * size.X, 0f);
         root.sizeDelta = size;
 
-        int rows = (page.pageItems.Count + Tuning.Columns - 1) / Tuning.Columns;
         var grid = UiFactory.Rect(root.transform, "Items");
-        float width = Tuning.Columns * Tuning.SlotSize + (Tuning.Columns - 1) * Tuning.SlotGap;
-        float height = rows * Tuning.SlotSize + Math.Max(0, rows - 1) * Tuning.RowGap;
-        grid.Anchor(Top, new Vector2(0f, -Tuning.GridTop), new Vector2(width, height));
         page.itemsContainer = grid;
         for (int i = 0; i < page.pageItems.Count; i++)
         {
-            int row = i / Tuning.Columns, column = i % Tuning.Columns;
-            int inRow = Math.Min(Tuning.Columns, page.pageItems.Count - row * Tuning.Columns);
-            // A short last row is centred under the full one.
-            float x = (column - (inRow - 1) * 0.5f) * (Tuning.SlotSize + Tuning.SlotGap);
-            float y = -row * (Tuning.SlotSize + Tuning.RowGap) - Tuning.SlotSize * 0.5f;
             var slot = UiFactory.Image(grid.transform, "Slot" + i, Tuning.EmptySlot, 22f, new Vector2(Tuning.SlotSize, Tuning.SlotSize));
-            slot.rectTransform.anchorMin = slot.rectTransform.anchorMax = Top;
-            slot.rectTransform.pivot = Centre;
-            slot.rectTransform.anchoredPosition = new Vector2(x, y);
-            slot.rectTransform.sizeDelta = new Vector2(Tuning.SlotSize, Tuning.SlotSize);
             slot.outlineColor = Tuning.SlotEdge;
             slot.outlineWidth = 2f;
             slot.shadowColor = UiStyle.Shadow;
@@ -147,6 +144,7 @@ public static class ReactionsScreen
             empty.raycastTarget = false;
             empty.rectTransform.Anchor(Centre, Vector2.Zero, new Vector2(46f, 46f));
         }
+        ReactionsLayout.PlaceGrid(grid, Tuning.Columns, Tuning.SlotSize, Tuning.SlotGap, Tuning.RowGap, Tuning.GridTop);
 
         var actions = UiFactory.Rect(root.transform, "Buttons");
         actions.Anchor(Bottom, new Vector2(0f, Tuning.ActionsY), new Vector2(size.X, Tuning.ActionSize.Y));
@@ -174,9 +172,13 @@ public static class ReactionsScreen
         else
         {
             var hint = MatchScreens.Label(actions, "Hint", "ReactionsCollectHint", 22f, UiStyle.InkSoft, bold: true);
-            hint.rectTransform.Anchor(Top, new Vector2(0f, 40f), new Vector2(size.X - 40f, 32f));
+            // As wide as the page, whichever shape the window has.
+            var r = hint.rectTransform;
+            (r.anchorMin, r.anchorMax, r.pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f));
+            (r.anchoredPosition, r.sizeDelta) = (new Vector2(0f, 8f), new Vector2(-40f, 32f));
             hint.autoSize = true;
         }
+        return (root, grid, actions);
     }
 
     /// <summary>The lock and price over a sold sticker not yet bought; a tap selects it.</summary>

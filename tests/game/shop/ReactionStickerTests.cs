@@ -329,4 +329,21 @@ public class ReactionStickerTests
         f.runner.RunFrames(200);
         Assert.Equal(lockedBefore - 1, shop.LockedItemsCount(Smileys));
     }
+
+    [Fact]
+    public void A_tall_window_lays_the_stickers_out_in_rows_of_three_and_keeps_the_page_in_view()
+    {
+        using var f = new MatchFixture().Start();
+        GoToPage(f, Trolls);
+        var layout = f.Gm.reactionsMenu!.gameObject.GetComponent<ReactionsLayout>()!;
+        layout.Apply(layout.tall);
+        f.runner.RunFrames(2);
+
+        var slots = Shop(f).shopPages[Trolls].itemsContainer!.transform.children.Select(c => c.gameObject.GetComponent<RectTransform>()!.anchoredPosition).ToList();
+        Assert.Equal(slots[0].X, slots[3].X, 3);
+        Assert.True(slots[3].Y < slots[0].Y);
+        Assert.Equal(Trolls, Shop(f).currentPage);
+        // Each page is one view wide, so the view still pages one family at a time.
+        Assert.Equal(layout.tall.view.X, Shop(f).shopPages[Trolls].itemsContainer!.transform.parent!.gameObject.GetComponent<RectTransform>()!.sizeDelta.X, 3);
+    }
 }
