@@ -130,14 +130,7 @@ public static class RosterScene
     }
 
     private static GameObject Prop(PrimitiveType type, Color color, string name, Transform parent, Vector3 position, Vector3 scale, bool glow = false)
-    {
-        var look = new Look(name, color);
-        if (glow) look.emission = new Color(color.r * 0.45f, color.g * 0.45f, color.b * 0.45f);
-        var go = Primitives.CreateObject(type, look, name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        return go;
-    }
+        => SceneNodes.Prop(type, color, name, parent, position, scale, glow ? 0.45f : 0f);
 
     private static void BuildStage()
     {

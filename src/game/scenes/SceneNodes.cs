@@ -1,5 +1,7 @@
 using System.Numerics;
+using HopsyRally.Platform.Maths;
 using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.Presentation;
 
 namespace HopsyRally.Game.Scenes;
 
@@ -28,5 +30,19 @@ internal static class SceneNodes
         var inverse = Quaternion.Inverse(EulerAngles.ToQuaternion(childEuler));
         slot.transform.SetLocalPose(-Vector3.Transform(childPosition, inverse), inverse, Vector3.One);
         return slot;
+    }
+
+    /// <summary>
+    /// A primitive with its own look, placed under <paramref name="parent"/>; <paramref name="glow"/> is the
+    /// share of its colour it also gives off as light (0: none).
+    /// </summary>
+    public static GameObject Prop(PrimitiveType type, Color color, string name, Transform parent, Vector3 position, Vector3 scale, float glow = 0f)
+    {
+        var look = new Look(name, color);
+        if (glow > 0f) look.emission = new Color(color.r * glow, color.g * glow, color.b * glow);
+        var go = Primitives.CreateObject(type, look, name, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        return go;
     }
 }

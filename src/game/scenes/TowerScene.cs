@@ -242,15 +242,9 @@ public static class TowerScene
         return camera;
     }
 
+    /// <summary>A lit primitive of the tower's scenery; a glowing one keeps two fifths of its colour as light.</summary>
     private static GameObject Prop(PrimitiveType type, Color color, string name, Transform parent, Vector3 position, Vector3 scale, bool glow = false)
-    {
-        var look = new Look(name, color);
-        if (glow) look.emission = new Color(color.r * 0.4f, color.g * 0.4f, color.b * 0.4f);
-        var go = Primitives.CreateObject(type, look, name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        return go;
-    }
+        => SceneNodes.Prop(type, color, name, parent, position, scale, glow ? 0.4f : 0f);
 
     private static void SetPlayerParent(NewTournamentSystem s, int k, Transform t)
     {
