@@ -42,6 +42,7 @@ public static class ReactionsScreen
         public static readonly Color Gold = new(1f, 0.72f, 0.15f), GoldDark = new(0.86f, 0.55f, 0.05f);
         public static readonly Color DotOff = new(0.2f, 0.24f, 0.38f, 0.25f);
         public static readonly Vector2 MessagePosition = new(0f, -252f);
+        public const float GainedIconSize = 48f;
         public static readonly Vector2 WinOfferSize = new(280f, 78f), WinOfferPosition = new(36f, 120f);
     }
 
@@ -102,6 +103,11 @@ public static class ReactionsScreen
         menu.noMoneyPanel = Message(window, "NoMoneyPanel", "NotEnoughDollars", UiStyle.AccentDark);
         menu.noVideoPanel = Message(window, "NoVideoPanel", "NoVideo", UiStyle.InkSoft);
         menu.gainedPanel = Message(window, "GainedPanel", "Unlocked", UiStyle.Good);
+        var gained = UiFactory.Image(menu.gainedPanel.transform, "Sticker", Color.white, 0f, new Vector2(Tuning.GainedIconSize, Tuning.GainedIconSize));
+        gained.rectTransform.Anchor(Left, new Vector2(14f, 0f), new Vector2(Tuning.GainedIconSize, Tuning.GainedIconSize));
+        gained.preserveAspect = true;
+        gained.raycastTarget = false;
+        menu.gainedIcon = gained;
 
         // The won match's free sticker, beside the win panels.
         var offer = MatchScreens.Button(ui, "NewReactionButton", "NewReaction", UiStyle.Good, menu.TakeWinPick, Tuning.WinOfferSize);

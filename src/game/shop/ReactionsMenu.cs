@@ -29,6 +29,8 @@ public sealed class ReactionsMenu : Behaviour
     /// <summary>The price label on each buy-on-select page's buy button (null on other pages).</summary>
     public Text?[] buyPrices = [];
     public GameObject? noMoneyPanel, noVideoPanel, gainedPanel;
+    /// <summary>The won or bought sticker's picture on the "Unlocked!" message.</summary>
+    public Image? gainedIcon;
     /// <summary>The main screen's Reactions button (it goes while a rally is in play) and the won match's free pick.</summary>
     public GameObject? reactionsButton, winOffer;
 
@@ -133,6 +135,7 @@ public sealed class ReactionsMenu : Behaviour
             return false;
         }
         GameManager._theGamemanagerInstance?.SetCurrentDollarAmoun();
+        Gained(item);
         return true;
     }
 
@@ -156,7 +159,11 @@ public sealed class ReactionsMenu : Behaviour
     }
 
     /// <summary>Called when a sticker became the player's: says so for a moment.</summary>
-    private void Gained() => _ = StartCoroutine(ShopManager.ShowFor(gainedPanel, ShopManager.MessageSeconds));
+    private void Gained(ShopItemData? item)
+    {
+        if (gainedIcon.IsAlive()) gainedIcon.sprite = item?.itemIcon;
+        _ = StartCoroutine(ShopManager.ShowFor(gainedPanel, ShopManager.MessageSeconds));
+    }
 
     // ---- random picks ----
 
@@ -225,6 +232,6 @@ public sealed class ReactionsMenu : Behaviour
         }
         shop.UnlockRandomItem(true);
         while (shop.inRandomBuyProcess) yield return null;
-        Gained();
+        Gained(shop.selectedItem);
     }
 }

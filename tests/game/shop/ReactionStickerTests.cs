@@ -169,6 +169,8 @@ public class ReactionStickerTests
         Assert.True(heard[^1].IsUnlocked);
         Assert.False(shop.shopPages[Positive].buySelectedBtn!.interactable);
         Assert.Equal(Name(shop, 0, Positive), f.Gm.emojiManager!.playerSticker);
+        Assert.True(Menu(f).gainedPanel!.activeSelf);
+        Assert.Equal(Name(shop, 0, Positive), Menu(f).gainedIcon!.sprite);
     }
 
     [Fact]
@@ -304,6 +306,7 @@ public class ReactionStickerTests
         f.runner.RunFrames(200);
         Assert.Equal(2, shop.LockedItemsCount(Angry));
         Assert.True(Menu(f).gainedPanel!.activeSelf);
+        Assert.Equal(shop.selectedItem!.itemIcon, Menu(f).gainedIcon!.sprite);
     }
 
     [Fact]
