@@ -17,7 +17,7 @@ public partial class AnalyticsManager
         StoredKeys.RefUrl.Set(link);
         StoredKeys.RefTrue.Set(1);
         Log.Info("analytics: a deep link was received and stored");
-        // The spec's path reports it at the consent screens' play button; a player who passed them earlier has it reported now.
+        // Normally it is reported at the consent screens' play button; a player who passed them earlier has it reported now.
         if (record is { hasAccepted: true }) SetURL();
     }
 
