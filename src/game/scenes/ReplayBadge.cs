@@ -29,22 +29,22 @@ public sealed class ReplayBadge
         var badge = UiFactory.Image(ui, "Badge", BadgeColor, 30f, new Vector2(260f, 60f));
         badge.raycastTarget = false;
         badge.shadowColor = UiStyle.Shadow;
-        badge.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(260f, 60f));
+        badge.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(260f, 60f));
         var title = UiFactory.Label(badge.transform, "", 36f, Color.white, bold: true, "ReplayText");
         title.rectTransform.Stretch(12f, 0f, 12f, 0f);
         LocalizationUIText.Bind(title, "Replay");
 
         var half = UiFactory.Image(ui, "HalfSpeed", Color.white, 22f, new Vector2(90f, 44f));
         half.raycastTarget = false;
-        half.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(185f, -130f), new Vector2(90f, 44f));
+        half.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(185f, -215f), new Vector2(90f, 44f));
         var halfText = UiFactory.Label(half.transform, "½×", 28f, BadgeColor, bold: true, "HalfSpeedText");
         halfText.rectTransform.Stretch();
         half.gameObject.SetActive(false);
 
-        var hint = UiFactory.Image(ui, "Hint", HintColor, 26f, new Vector2(620f, 52f));
+        var hint = UiFactory.Image(ui, "Hint", HintColor, 26f, new Vector2(560f, 52f));
         hint.raycastTarget = false;
         // Under the badge, clear of the waiting screens' hints at the bottom.
-        hint.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(620f, 52f));
+        hint.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(560f, 52f));
         var hintText = UiFactory.Label(hint.transform, "", 26f, Color.white, bold: true, "HintText");
         hintText.rectTransform.Stretch(16f, 0f, 16f, 0f);
         hintText.autoSize = true;
