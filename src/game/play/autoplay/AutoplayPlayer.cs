@@ -256,18 +256,24 @@ public sealed class AutoplayPlayer : IInputSource
     /// <summary>The sample <paramref name="back"/> frames ago (0 is the newest).</summary>
     private ref Observation At(int back) => ref _history[(_head - back + HistorySize) % HistorySize];
 
-    /// <summary>The player's character the ball is coming to: the one of the player's side nearest to it.</summary>
+    /// <summary>
+    /// The player's character the ball is coming to: of the player's side, the one nearest to it on the
+    /// court's floor. With two a side the one waiting its turn stands back from the ball's line, and a
+    /// person watches the one under the ball, not the one that happens to be level with it along the court.
+    /// </summary>
     private Transform? MyCharacter(GameManager gm)
     {
         var main = gm.playerJumpScript;
         if (!main.IsAlive()) return null;
         Transform best = main.transform;
-        float ballX = gm.ballObject!.transform.position.X;
+        var ball = gm.ballObject!.transform.position;
         foreach (var jump in _characters)
-            if (jump && jump.gameObject.activeInHierarchy && MathF.Abs(jump.transform.position.X - ballX) < MathF.Abs(best.position.X - ballX))
+            if (jump && jump.gameObject.activeInHierarchy && FloorDistance(jump.transform.position, ball) < FloorDistance(best.position, ball))
                 best = jump.transform;
         return best;
     }
+
+    private static float FloorDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private static bool WaitingToServe(GameManager gm) =>
         (gm.tutorialScreen is not null && gm.tutorialScreen.activeInHierarchy) ||
