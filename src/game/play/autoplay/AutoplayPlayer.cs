@@ -268,12 +268,14 @@ public sealed class AutoplayPlayer : IInputSource
         Transform best = main.transform;
         var ball = gm.ballObject!.transform.position;
         foreach (var jump in _characters)
-            if (jump && jump.gameObject.activeInHierarchy && FloorDistance(jump.transform.position, ball) < FloorDistance(best.position, ball))
+            if (jump && jump.gameObject.activeInHierarchy && Nearer(jump.transform.position, best.position, ball))
                 best = jump.transform;
         return best;
     }
 
-    private static float FloorDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+    /// <summary>Whether a character at <paramref name="candidate"/> stands nearer the ball on the court's floor than one at <paramref name="best"/>.</summary>
+    internal static bool Nearer(Vector3 candidate, Vector3 best, Vector3 ball) =>
+        new Vector2(candidate.X - ball.X, candidate.Z - ball.Z).LengthSquared() < new Vector2(best.X - ball.X, best.Z - ball.Z).LengthSquared();
 
     private static bool WaitingToServe(GameManager gm) =>
         (gm.tutorialScreen is not null && gm.tutorialScreen.activeInHierarchy) ||
