@@ -92,6 +92,10 @@ public static class RallyAuthoring
             PhysicsSettings.IgnoreLayerCollision(ProbeLayer, layer, layer != BallLayer && layer != CharacterLayer);
             PhysicsSettings.IgnoreLayerCollision(HeadLayer, layer, layer != BallLayer);
         }
+        // Characters never meet one another: the net parts the two sides, and team-mates trade places
+        // at the turn by walking past each other along the court's depth. Held along the court by their
+        // followers, two bodies that met could only be pushed apart upward, and were flung off the court.
+        PhysicsSettings.IgnoreLayerCollision(CharacterLayer, CharacterLayer);
     }
 
     private static void Surfaces(RallyObjects o)

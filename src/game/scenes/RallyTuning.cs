@@ -96,6 +96,15 @@ public static class RallyTuning
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
     public const float PlayerSmoothTime = 0.15f;
 
+    // ---- two a side ----
+    /// <summary>
+    /// How the team-mates' bodies are held once a two-a-side layout plays: like the main characters,
+    /// physics lifts and drops them and their followers move them along the court. A body left free
+    /// along the court slid off its follower's spot whenever the ball knocked it in the air (and out of
+    /// its half's box, which holds only the follower), so the partner missed balls it stood under.
+    /// </summary>
+    public const RigidbodyConstraints TeamMateConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+
     // ---- the court's surfaces ----
     /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
     public const float NetFriction = 0f, NetBounciness = 0.3f;

@@ -114,6 +114,31 @@ public class OpponentTests
         Assert.True(c.gm.player2Jump);
     }
 
+    [Theory]
+    [InlineData("2v2", 1, true)]
+    [InlineData("2v1", 1, true)]   // the tournament's final
+    [InlineData("2v1", 3, false)]  // more opponents to go: one a side
+    [InlineData("none", 1, false)]
+    public void Two_opponents_share_the_ball_the_first_plays_the_first_ball_and_its_team_mate_the_rest(string layout, int enemiesLeft, bool passes)
+    {
+        using var c = new RallyCourt(prefs: (layout, 1));
+        c.Serve();
+        c.gm.totalEnemiesToDefeat = enemiesLeft;
+        c.EnemyFollow.enabled = false;
+        for (int touch = 0; touch < 2; touch++)
+        {
+            // Drop the ball onto the first opponent; the second touch changes nothing more.
+            c.BallBody.isKinematic = true;
+            c.ball.transform.position = c.enemyParent.transform.position + new Vector3(0.2f, 6f, 0f);
+            c.BallBody.isKinematic = false;
+            c.BallBody.velocity = Vector3.Zero;
+            c.runner.RunFrames(2);
+            Assert.True(c.runner.RunUntil(() => c.gm.enemyTouched, 120));
+            c.Seconds(0.5f);
+            Assert.Equal(passes, c.gm.enemy2Jump);
+        }
+    }
+
     [Fact]
     public void Opponent_smash_volume_is_out_exactly_while_it_stands_in_the_net_area()
     {
