@@ -78,16 +78,18 @@ public static class MatchScreens
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;
         extra.gameObject.SetActive(false);
-        WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+        var watch = WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+        // Beside the serve hint in a wide window; above it in an upright one, where the two would meet.
+        watch.gameObject.AddComponent<Match.Screens.StayClearOf>().other = tap;
     }
 
     /// <summary>"Watch again" on a screen: the last point in a replay, where the program can show one.</summary>
-    private static void WatchAgain(Component screen, Vector2 anchor, Vector2 position)
+    private static RectTransform WatchAgain(Component screen, Vector2 anchor, Vector2 position)
     {
         var control = screen.gameObject.AddComponent<Match.Replays.WatchAgainControl>();
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
-        control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+        return control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
     }
 
     private static void BuildBallMarker(Canvas canvas)
