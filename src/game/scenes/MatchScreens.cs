@@ -38,6 +38,7 @@ public static class MatchScreens
         BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
+        KeepTopClearOfCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
         // Over everything else, so nothing on screen takes a press while the game stands still.
         SettingsScreens.BuildPauseScreen(gm, ui);
@@ -80,7 +81,9 @@ public static class MatchScreens
         extra.gameObject.SetActive(false);
         var watch = WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
         // Beside the serve hint in a wide window; above it in an upright one, where the two would meet.
-        watch.gameObject.AddComponent<Match.Screens.StayClearOf>().other = tap;
+        var clear = watch.gameObject.AddComponent<Match.Screens.StayClearOf>();
+        clear.others = [tap];
+        clear.centre = true;
     }
 
     /// <summary>"Watch again" on a screen: the last point in a replay, where the program can show one.</summary>
@@ -171,6 +174,30 @@ public static class MatchScreens
         gm.looseEffectsCOnfete = new GameObject("LooseEffectsConfetti");
         gm.shockwave = Court.ShockwaveRing.Build(gm.ballObject?.transform);
         foreach (var effect in new[] { gm.winEffects, gm.looseEffects, gm.looseEffectsCOnfete, gm.shockwave }) effect.SetActive(false);
+    }
+
+    /// <summary>
+    /// In an upright window the score board, the round card and the round screen would sit over the
+    /// corner buttons: there they move down below whichever buttons are showing (the board first, then
+    /// the card and the round screen below the board).
+    /// </summary>
+    private static void KeepTopClearOfCornerButtons(GameManager gm, Transform ui)
+    {
+        static RectTransform? R(GameObject? go) => go?.GetComponent<RectTransform>();
+        var buttons = new[] { gm.settingsButton, gm.shopButtonObject, gm.courtsButton, gm.reactionsButtonObject, gm.difficultyButton, gm.leaderBoardButton, gm.pauseButton }
+            .Select(R).OfType<RectTransform>().ToArray();
+        var boards = new[] { gm.canvasScore, gm.canvasScoreFlipped }.Select(R).OfType<RectTransform>().ToArray();
+        void Clear(RectTransform? item, RectTransform[] others)
+        {
+            if (item is null) return;
+            var c = item.gameObject.AddComponent<Match.Screens.StayClearOf>();
+            c.others = others;
+            c.below = true;
+        }
+        foreach (var board in boards) Clear(board, buttons);
+        var underBoards = buttons.Concat(boards).ToArray();
+        Clear(ui.gameObject.FindDescendant("RoundCard")?.GetComponent<RectTransform>(), underBoards);
+        Clear(R(gm.roundScreen), underBoards);
     }
 
     private static void BuildCornerButtons(GameManager gm, Transform ui)

@@ -5,14 +5,18 @@ using HopsyRally.Platform.UI;
 namespace HopsyRally.Game.Match.Screens;
 
 /// <summary>
-/// Keeps a control clear of another one on the same screen: where a narrow window (a phone held
-/// upright) would lay the two over each other, it stands centred just above the other instead, and
-/// goes back to its own place when the window is wide again.
+/// Keeps a control clear of others on the same canvas: where a narrow window (a phone held upright)
+/// would lay it over one of them that is showing, it moves to stand just above (or below) that one,
+/// and it goes back to its own place when the window is wide again.
 /// </summary>
 public sealed class StayClearOf : Behaviour
 {
-    public RectTransform? other;
+    public RectTransform[] others = [];
     public float gap = 16f;
+    /// <summary>Move below the one in the way rather than above it.</summary>
+    public bool below;
+    /// <summary>Also stand centred over the one in the way (otherwise only the height changes).</summary>
+    public bool centre;
 
     private Vector2 _authored;
     private bool _hasAuthored;
@@ -24,20 +28,29 @@ public sealed class StayClearOf : Behaviour
     private void Place()
     {
         var me = GetComponent<RectTransform>();
-        if (me is null || other is null || !other.gameObject.IsAlive()) return;
+        if (me is null) return;
         if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
         me.anchoredPosition = _authored;
-        me.anchoredPosition = ClearPosition(me.worldRect, other.worldRect, _authored, gap);
+        // Each move can only meet one further in the same direction, so this many rounds always settle.
+        for (int round = 0; round < others.Length; round++)
+        {
+            var mine = me.worldRect;
+            var inTheWay = others.FirstOrDefault(o => o.gameObject.IsAlive() && o.gameObject.activeInHierarchy && o.worldRect.Overlaps(mine));
+            if (inTheWay is null) return;
+            me.anchoredPosition = ClearPosition(mine, inTheWay.worldRect, me.anchoredPosition, gap, below, centre);
+        }
     }
 
     /// <summary>
     /// The place for a control at <paramref name="me"/> (put there by <paramref name="position"/>): that
-    /// one while it stays clear of <paramref name="other"/>, otherwise moved to stand centred over it,
-    /// <paramref name="gap"/> above its top.
+    /// one while it stays clear of <paramref name="other"/>, otherwise moved to stand <paramref name="gap"/>
+    /// above its top (or below its bottom), centred over it if asked.
     /// </summary>
-    internal static Vector2 ClearPosition(Rect me, Rect other, Vector2 position, float gap)
+    internal static Vector2 ClearPosition(Rect me, Rect other, Vector2 position, float gap, bool below = false, bool centre = true)
     {
         if (!me.Overlaps(other)) return position;
-        return position + new Vector2(other.center.X - me.center.X, other.yMax + gap - me.yMin);
+        float dy = below ? other.yMin - gap - me.yMax : other.yMax + gap - me.yMin;
+        float dx = centre ? other.center.X - me.center.X : 0f;
+        return position + new Vector2(dx, dy);
     }
 }
