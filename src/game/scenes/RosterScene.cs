@@ -271,6 +271,8 @@ public static class RosterScene
         var bubble = UiFactory.Panel(ui, "NextEmoji", new Vector2(170f, 150f), UiStyle.Surface);
         bubble.rectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(330f, 120f), new Vector2(170f, 150f));
         bubble.gameObject.AddComponent<UiWindow>();
+        // Beside the next opponent in a wide window; slid in from the edge of an upright one.
+        bubble.gameObject.AddComponent<Match.Screens.KeepInsideCanvas>();
         var face = UiFactory.Image(bubble.transform, "Face", new Color(1f, 0.42f, 0.3f), 42f, new Vector2(84f, 84f));
         face.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(84f, 84f));
         foreach (float side in new[] { -1f, 1f })

@@ -54,3 +54,40 @@ public sealed class StayClearOf : Behaviour
         return position + new Vector2(dx, dy);
     }
 }
+
+/// <summary>
+/// Keeps a panel wholly inside its canvas, <see cref="margin"/> in from the edges: a bubble placed beside
+/// something in the middle of a wide window slides in from the edge of a narrow one.
+/// </summary>
+public sealed class KeepInsideCanvas : Behaviour
+{
+    public float margin = 12f;
+
+    private Vector2 _authored;
+    private bool _hasAuthored;
+
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        var me = GetComponent<RectTransform>();
+        var canvas = me?.canvas;
+        if (me is null || canvas is null) return;
+        if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
+        me.anchoredPosition = _authored;
+        me.anchoredPosition += Inward(me.worldRect, canvas.size, margin);
+    }
+
+    /// <summary>How far a panel at <paramref name="me"/> has to move to lie inside a canvas of <paramref name="canvas"/> (centred if it is too big).</summary>
+    internal static Vector2 Inward(Rect me, Vector2 canvas, float margin)
+    {
+        static float Axis(float min, float size, float room, float margin) =>
+            size > room - 2f * margin ? (room - size) * 0.5f - min
+            : min < margin ? margin - min
+            : min + size > room - margin ? room - margin - (min + size)
+            : 0f;
+        return new Vector2(Axis(me.x, me.width, canvas.X, margin), Axis(me.y, me.height, canvas.Y, margin));
+    }
+}

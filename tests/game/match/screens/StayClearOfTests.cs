@@ -27,4 +27,17 @@ public class StayClearOfTests
         Assert.False(now.Overlaps(serve), $"watch again at {now} over the serve hint at {serve}");
         if (moves) Assert.Equal(serve.center.X, now.center.X, 2);
     }
+
+    [Theory]
+    [InlineData(605f, 700f, -67f, 0f)]    // the roster's VS bubble in an upright window: slides left
+    [InlineData(-30f, 5f, 42f, 7f)]       // off the bottom-left corner: slides right and up
+    [InlineData(300f, 300f, 0f, 0f)]      // inside: stays
+    [InlineData(0f, 300f, -275f, 0f)]     // wider than the canvas: centred across
+    public void A_panel_slides_back_inside_the_canvas(float x, float y, float dx, float dy)
+    {
+        float width = x == 0f ? 1270f : 170f;
+        var shift = KeepInsideCanvas.Inward(new Rect(x, y, width, 150f), new Vector2(720f, 1280f), 12f);
+        Assert.Equal(dx, shift.X, 2);
+        Assert.Equal(dy, shift.Y, 2);
+    }
 }
