@@ -177,9 +177,9 @@ public static class MatchScreens
     }
 
     /// <summary>
-    /// In an upright window the score board, the round card and the round screen would sit over the
-    /// corner buttons: there they move down below whichever buttons are showing (the board first, then
-    /// the card and the round screen below the board).
+    /// In an upright window the score board, the round card, the round screen and "You win!" would sit
+    /// over the corner buttons: there they move down below whichever buttons are showing (the board
+    /// first, then the others below the board).
     /// </summary>
     private static void KeepTopClearOfCornerButtons(GameManager gm, Transform ui)
     {
@@ -198,6 +198,7 @@ public static class MatchScreens
         var underBoards = buttons.Concat(boards).ToArray();
         Clear(ui.gameObject.FindDescendant("RoundCard")?.GetComponent<RectTransform>(), underBoards);
         Clear(R(gm.roundScreen), underBoards);
+        Clear(R(gm.winScreen), underBoards);
     }
 
     private static void BuildCornerButtons(GameManager gm, Transform ui)
@@ -296,14 +297,16 @@ public static class MatchScreens
         if (gm.winScreen.IsAlive()) gm.winMatchPanelConfeti.transform.SetSiblingIndex(gm.winScreen.transform.GetSiblingIndex());
         gm.winPlayerTrophy = TournamentTrophy(ui);
 
-        var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
-        plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(520f, 240f));
+        // "Watch again" shares the panel's row with "Continue" rather than standing above it: in a short,
+        // very wide window (21:9) the panel and "You win!" above it only just fit the height together.
+        var plain = Window(ui, "WinMatchPanel", new Vector2(640f, 240f));
+        plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(640f, 240f));
         gm.winMatchPanel = plain.gameObject;
         // The win screen above already says "You win!"; this one points ahead.
-        Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(480f, 70f));
+        Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(600f, 70f));
         Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
-        WatchAgain(plain, Top, new Vector2(0f, 56f));
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-140f, 32f), new Vector2(280f, 76f));
+        WatchAgain(plain, Bottom, new Vector2(160f, 38f));
 
         var skin = Window(ui, "RandomSkinRVButton", new Vector2(600f, 320f));
         skin.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(600f, 320f));
@@ -462,10 +465,14 @@ public static class MatchScreens
         return (player, enemy);
     }
 
-    /// <summary>A fixed label in the player's language.</summary>
+    /// <summary>
+    /// A fixed label in the player's language. Its length depends on the language, so it fits itself to
+    /// its box (shrinking, then wrapping where the box has the height) instead of spilling out.
+    /// </summary>
     internal static Text Label(Component parent, string name, string key, float size, Color color, bool bold = false)
     {
         var text = Value(parent, name, size, color, bold);
+        text.autoSize = true;
         LocalizationUIText.Bind(text, key);
         return text;
     }
