@@ -325,8 +325,9 @@ public static class RallyAuthoring
         var back = Zone(court, "RotateBackZone", "RotateBack", new Vector3(side * T.RotateBackZoneCentre, 0.5f, 0f));
         back.SetActive(false);
         var turn = c.body.AddComponent<RandomEnemyRotation>();
-        turn.to = T.EnemyHeadingTo;
-        turn.from = T.EnemyHeadingFrom;
+        // Across the net from the normal layout the same turn toward the net is the mirrored one.
+        turn.to = flipped ? -T.EnemyHeadingTo : T.EnemyHeadingTo;
+        turn.from = flipped ? -T.EnemyHeadingFrom : T.EnemyHeadingFrom;
         turn.RotateBackTrigger = back;
     }
 

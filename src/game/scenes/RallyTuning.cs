@@ -156,8 +156,13 @@ public static class RallyTuning
     public const float HalfBoxLength = 19.9f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
-    /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
-    public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
+    /// <summary>
+    /// The opponent's headings (normal layout; the mirrored layout mirrors them): a character at
+    /// heading 0 faces the camera, and a negative heading turns its face toward the net. In the zone by
+    /// the net it turns squarely to the net; elsewhere it stands as the player does, mirrored: facing
+    /// the play, half toward the camera, so its face reads from the match camera.
+    /// </summary>
+    public const float EnemyHeadingTo = -75f, EnemyHeadingFrom = -35f;
     public const float RotateZoneWidth = 6f;
     /// <summary>How far from the net the middle of the turning-back zone lies, clear of where the opponent starts.</summary>
     public const float RotateBackZoneCentre = 19.4f;

@@ -152,23 +152,39 @@ public class OpponentTests
         Assert.False(trigger.enemySmash.activeSelf);
     }
 
-    [Fact]
-    public void Opponent_turns_toward_the_net_in_its_zone_at_350_degrees_a_second_and_back_in_the_far_zone()
+    /// <summary>Where the opponent's face looks, on the floor: a character faces the camera (−z) at heading 0.</summary>
+    private static Vector2 Facing(Transform t)
     {
-        using var c = new RallyCourt();
+        var f = Vector3.Transform(-Vector3.UnitZ, t.rotation);
+        return Vector2.Normalize(new Vector2(f.X, f.Z));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Opponent_faces_the_play_turns_squarely_to_the_net_in_its_zone_at_350_degrees_a_second_and_back_in_the_far_zone(bool flipped)
+    {
+        using var c = new RallyCourt(flipped);
         var turn = c.gm.enemyObject!.GetComponent<RandomEnemyRotation>()!;
-        Assert.Equal(240f, turn.transform.eulerAngles.Y, 1); // −120
+        // The net lies toward +x from the opponent's half in the normal layout, toward −x in the mirrored one.
+        float toNet = flipped ? -1f : 1f;
+        var standing = Facing(turn.transform);
+        Assert.True(standing.X * toNet > 0.5f && -standing.Y > 0.5f, $"standing facing {standing}: toward the net and the camera");
+
         RallyCourt.Enter(turn, RallyCourt.Volume("RotateTo"));
         RallyCourt.Stay(turn, RallyCourt.Volume("RotateTo"));
         Assert.True(turn.RotateBackTrigger!.activeSelf);
-        c.Seconds(0.25f);
-        float mid = turn.transform.eulerAngles.Y;
-        Assert.True(Math.Abs(mid - 240f) > 60f && Math.Abs(mid - 60f) > 60f, $"mid-turn heading {mid}");
-        c.Seconds(0.3f); // 180° take about 0.51 s
-        Assert.Equal(60f, turn.transform.eulerAngles.Y, 1);
+        float turnDegrees = MathF.Abs(RallyTuning.EnemyHeadingTo - RallyTuning.EnemyHeadingFrom);
+        c.Seconds(turnDegrees / RandomEnemyRotation.TurnSpeed * 0.5f);
+        var mid = Facing(turn.transform);
+        Assert.True(mid.X * toNet > standing.X * toNet + 0.02f, $"mid-turn facing {mid}");
+        c.Seconds(turnDegrees / RandomEnemyRotation.TurnSpeed * 0.5f + 0.05f);
+        var atNet = Facing(turn.transform);
+        Assert.True(atNet.X * toNet > 0.95f && -atNet.Y > 0f, $"at the net facing {atNet}");
+
         RallyCourt.Stay(turn, RallyCourt.Volume("RotateBack"));
-        c.Seconds(0.6f);
-        Assert.Equal(240f, turn.transform.eulerAngles.Y, 1);
+        c.Seconds(0.3f);
+        Assert.True(Vector2.Distance(standing, Facing(turn.transform)) < 0.01f, "back to its standing heading");
     }
 
     [Fact]
