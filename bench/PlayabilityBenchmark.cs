@@ -30,7 +30,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         string skill, int level, int points, int playerPoints, double meanCrossings, double medianCrossings,
         int smashHits, int smashHitsCrossed, int superSmashWins, int zeroCrossingWins, int backstop, int outs,
         double longestSeconds, int overMinute, long playFrames, long inViewFrames, float heightP50, float heightP90,
-        float highestP90, int errors, string? firstError, string byCrossings)
+        float highestP90, int errors, string? firstError, string byCrossings, string characters)
     {
         public double share => points == 0 ? 0 : playerPoints / (double)points;
     }
@@ -41,7 +41,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         int seed = Arg(args, "--seed", 1);
         int from = Arg(args, "--from-level", 0), to = Arg(args, "--to-level", 5);
         if (Arg(args, "--level", -1) is >= 0 and var only) from = to = only;
-        var prefs = Values(args, "--pref").ToList();
+        var prefs = HoldLayout(Values(args, "--pref").ToList());
         string skillArg = Value(args, "--skill") ?? "default";
         var skills = skillArg == "all" ? AutoplaySkill.Presets.Select(p => p.name).ToList() : skillArg.Split(',').ToList();
         foreach (var s in skills)
@@ -102,7 +102,8 @@ public sealed class PlayabilityBenchmark : IBenchmark
             pts.Count(p => p.playerScored && p.superSmash), pts.Count(p => p.playerScored && p.crossings == 0),
             backstop, outs, pts.Count == 0 ? 0 : pts.Max(p => p.rallySeconds), pts.Count(p => p.rallySeconds > 60.0),
             run.playFrames, run.ballInViewFrames, Quantile(heights, 0.5), Quantile(heights, 0.9), Quantile(highest, 0.9),
-            run.errors, run.firstError, ends);
+            run.errors, run.firstError, ends,
+            string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")));
     }
 
     private static List<Row>? RunChildren(List<(string skill, int level)> jobs, int points, int seed, List<string> prefs, int parallel)
@@ -149,6 +150,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         foreach (var r in rows)
         {
             Console.WriteLine($"{r.skill}_level{r.level}_points_by_crossings (player/opponent won): {r.byCrossings}");
+            if (prefs.Count > 0) Console.WriteLine($"{r.skill}_level{r.level}_characters (points on court/moved/touched the ball): {r.characters}");
             if (r.firstError is { } first) Console.WriteLine($"{r.skill}_level{r.level}_first_error: {first}");
         }
         foreach (var r in rows) Console.WriteLine($"{r.skill}_level{r.level}_player_share: {r.share:F3}");
@@ -160,6 +162,20 @@ public sealed class PlayabilityBenchmark : IBenchmark
         Console.WriteLine($"ball_in_view_lowest: {rows.Where(r => r.playFrames > 0).Select(r => r.inViewFrames / (double)r.playFrames).DefaultIfEmpty(0).Min():P2}");
         Console.WriteLine($"errors: {rows.Sum(r => r.errors)}");
         if (rows.FirstOrDefault(r => r.skill == "default" && r.level == 0) is { } d0) Console.WriteLine($"level0_player_share: {d0.share:F3}");
+    }
+
+    /// <summary>
+    /// "2v1" plays only while one opponent is left in the tournament, which a run that climbs the ladder
+    /// reaches one match in five: unless the run says otherwise, it holds the ladder at the final, so
+    /// every point is played in the layout asked for. (The preferences are stored again before every
+    /// scene is built, so the game's own rewrite of the ladder after each match does not undo it.)
+    /// </summary>
+    private static List<string> HoldLayout(List<string> prefs)
+    {
+        bool Given(string key) => prefs.Any(p => p.StartsWith(key + "=", StringComparison.Ordinal));
+        bool twoVersusOne = prefs.Any(p => p.StartsWith("2v1=", StringComparison.Ordinal) && p != "2v1=0");
+        if (!twoVersusOne || Given("totalEnemiesToDefeat")) return prefs;
+        return [.. prefs, "totalEnemiesToDefeat=1", $"playerTournamentPosition={Game.Tournament.TournamentLadder.FinalPosition}"];
     }
 
     private static void ApplyPrefs(List<string> prefs)

@@ -3,9 +3,11 @@ using System.Numerics;
 using System.Text.Json;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Play;
 using HopsyRally.Game.Play.Autoplay;
 using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Headless;
+using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Presentation;
 using HopsyRally.Platform.Runtime;
 using HopsyRally.Platform.Storage;
@@ -43,12 +45,34 @@ internal sealed class RallyRun : IDisposable
     private readonly List<double> _pendingSmashes = new();
     private int _lastHitCounter, _lastLoad = -1;
 
-    /// <param name="prefs">Stores the run's own preferences (a layout, say) once the engine holds the store.</param>
+    /// <summary>A character of this scene load, and what it did in the point being played.</summary>
+    private sealed class Tracked(Transform body, Vector3 start)
+    {
+        public readonly Transform body = body;
+        public readonly Vector3 start = start;
+        public bool moved, touched;
+    }
+
+    private readonly List<Tracked> _tracked = new();
+    /// <summary>
+    /// Per character (by its body's name, player's side first): the points it was on the court for, the
+    /// points it moved more than a unit along the court in, and those it touched the ball in.
+    /// </summary>
+    public readonly SortedDictionary<string, (int present, int moved, int touched)> characters = new(StringComparer.Ordinal);
+
+    /// <param name="prefs">
+    /// Stores the run's own preferences (a layout, say) once the engine holds the store, and again before
+    /// every scene is built, so values the game itself rewrites (its ladder) hold for the whole run.
+    /// </param>
     public RallyRun(int level, ulong seed, AutoplaySkill skill, Action? prefs = null)
     {
         engine = new Engine(new EngineOptions { seed = seed });
         StoredKeys.HardnessLevel.Set(level);
-        prefs?.Invoke();
+        if (prefs is not null)
+        {
+            prefs();
+            engine.scenes.sceneBuilding += (_, _) => prefs();
+        }
         GameScenes.Register(engine);
         bot = MatchAutoplay.Install(engine, skill, seed).player;
         engine.events.Listen((name, line) =>
@@ -64,6 +88,12 @@ internal sealed class RallyRun : IDisposable
                 _highest,
                 gm is not null && gm.fireballHitCounter >= 2));
             _highest = float.MinValue;
+            foreach (var c in _tracked)
+            {
+                var (present, moved, touched) = characters.GetValueOrDefault(c.body.gameObject.name);
+                characters[c.body.gameObject.name] = (present + 1, moved + (c.moved ? 1 : 0), touched + (c.touched ? 1 : 0));
+                c.moved = c.touched = false;
+            }
         });
         _errorsAtStart = Log.errorCount;
         _sink = (level, message) => { if (level == LogLevel.Error) firstError ??= message.Split('\n')[0]; };
@@ -96,6 +126,9 @@ internal sealed class RallyRun : IDisposable
             _lastLoad = engine.scenes.loadCount;
             _lastHitCounter = 0;
             _pendingSmashes.Clear();
+            _tracked.Clear();
+            foreach (var jump in GameObject.FindObjectsOfType<PlayerJump>()) _tracked.Add(new Tracked(jump.transform, jump.transform.position));
+            foreach (var kick in GameObject.FindObjectsOfType<KickBall>()) _tracked.Add(new Tracked(kick.transform, kick.transform.position));
         }
         if (gm is null || !gm.ballObject) return;
         double now = engine.time.timeAsDouble;
@@ -114,6 +147,15 @@ internal sealed class RallyRun : IDisposable
             else _pendingSmashes.Add(now);
         }
         if (!(gm.gameStarted && gm.matchStarted)) return;
+        foreach (var c in _tracked)
+        {
+            if (!c.body) continue;
+            var at = c.body.position;
+            if (new Vector2(at.X - c.start.X, at.Z - c.start.Z).Length() > 1f) c.moved = true;
+            // The head's top is where the ball meets a character; a little slack for the contact.
+            var head = at + new Vector3(0f, RallyTuning.CharacterHalfHeight - RallyTuning.CharacterRadius, 0f);
+            if (Vector3.Distance(head, ball) < RallyTuning.CharacterRadius + RallyTuning.HeadMargin + RallyTuning.BallRadius + 0.2f) c.touched = true;
+        }
         ballHeights.Add(ball.Y);
         _highest = MathF.Max(_highest, ball.Y);
         playFrames++;

@@ -100,7 +100,7 @@ public sealed class EffectsDrawer
     }
 
     /// <summary>A world label's outline width, as a share of its height.</summary>
-    private const float OutlineShare = 0.035f;
+    private const float OutlineShare = 0.05f;
 
     public void DrawLabels(PresentationWorld world, in CameraView view, SceneLighting lighting)
     {
@@ -124,7 +124,7 @@ public sealed class EffectsDrawer
             // A dark outline and a soft copy just below keep the text readable on any background: white
             // names on pale floors, gold ranks on yellow light.
             float visible = label.color.a * lighting.Visibility(distance);
-            var outline = EffectColors.ToBytes(new Color(0.08f, 0.1f, 0.18f, 0.6f * visible));
+            var outline = EffectColors.ToBytes(new Color(0.08f, 0.1f, 0.18f, 0.8f * visible));
             float o = label.worldHeight * OutlineShare;
             for (int k = 0; k < 8; k++)
             {

@@ -166,7 +166,7 @@ public partial class GameManager
     }
 
 
-    /// <summary>Two-versus-two: the wider field, and the partners' bodies free to move but not to turn.</summary>
+    /// <summary>Two-versus-two: the wider field, and the partners' bodies free to jump but not to turn.</summary>
     private void ApplyTeamLayout()
     {
         if (StoredKeys.TwoVersusTwo.isOn)
@@ -186,7 +186,7 @@ public partial class GameManager
 
     private static void FreeToMove(Rigidbody? body)
     {
-        if (body.IsAlive()) body.constraints = RigidbodyConstraints.FreezeRotation;
+        if (body.IsAlive()) body.constraints = RallyTuning.TeamMateConstraints;
     }
 
     public void HideShowNewCrowd()

@@ -75,10 +75,8 @@ public sealed class FollowBallSmoothly : Behaviour
             bool partnersTurn = gm is not null && gm.player2Jump;
             return isPlayer2 ? !partnersTurn : partnersTurn;
         }
-        bool twoOpponents = StoredKeys.TwoVersusTwo.isOn
-            || (StoredKeys.TwoVersusOne.isOn && gm is not null && gm.totalEnemiesToDefeat == 1);
-        if (!twoOpponents) return false;
-        bool secondsTurn = gm is not null && gm.enemy2Jump;
+        if (gm is null || !KickBall.TwoOpponents(gm)) return false;
+        bool secondsTurn = gm.enemy2Jump;
         return isEnemy2 ? !secondsTurn : secondsTurn;
     }
 }

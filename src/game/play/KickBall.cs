@@ -113,7 +113,18 @@ public sealed class KickBall : Behaviour
             gm.player2Jump = !gm.player2Jump;
             gm.allowBallSwap = false;
         }
+        // Two opponents share the ball the way the player's two do: the first plays the point's first
+        // ball, its team-mate the rest (else the second opponent only ever watched).
+        if (gm is not null && gm.allowBallSwapEnemy && TwoOpponents(gm))
+        {
+            gm.enemy2Jump = !gm.enemy2Jump;
+            gm.allowBallSwapEnemy = false;
+        }
     }
+
+    /// <summary>Whether the opponent's side plays with two characters in this match.</summary>
+    public static bool TwoOpponents(GameManager gm) =>
+        StoredKeys.TwoVersusTwo.isOn || (StoredKeys.TwoVersusOne.isOn && gm.totalEnemiesToDefeat == 1);
 
     protected override void OnCollisionStay(Collision collision)
     {

@@ -17,7 +17,8 @@ public sealed class RandomEnemyRotation : Behaviour
     public float from;
     public bool RotateMe;
 
-    protected override void Awake() => transform.rotation = EulerAngles.ToQuaternion(0f, -120f, 0f);
+    /// <summary>It starts at its heading away from the net zone, so a fresh point does not open with a turn.</summary>
+    protected override void Start() => transform.rotation = EulerAngles.ToQuaternion(0f, from, 0f);
 
     protected override void Update()
     {

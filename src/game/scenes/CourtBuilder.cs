@@ -155,11 +155,19 @@ public static class CourtBuilder
             var post = Primitives.CreateObject(PrimitiveType.Cylinder, postLook, name, net.transform);
             post.transform.SetLocalPose(new Vector3(0f, mid + 0.3f, z), Quaternion.Identity, new Vector3(0.5f, T.NetHeight * 0.5f + 0.3f, 0.5f));
         }
-        // The mesh: a see-through sheet with a solid white band on top.
-        var mesh = new Look("NetMesh", T.NetMeshColor);
-        Box(net.transform, "NetMesh", new Vector3(0f, mid + 0.9f, 0f), new Vector3(0.08f, T.NetHeight - 1.8f, T.CourtDepth), mesh);
-        Box(net.transform, "NetBand", new Vector3(0f, T.NetHeight - 0.3f, 0f), new Vector3(0.15f, 0.6f, T.CourtDepth + 0.2f), new Look("NetBand", T.NetColor));
-        Box(net.transform, "NetFoot", new Vector3(0f, 1f, 0f), new Vector3(0.1f, 2f, T.CourtDepth), mesh);
+        // The mesh: a faint see-through sheet, a grid of dark cords over it and a solid white band on
+        // top. The cords are what make it read as a net when the camera sees the sheet at a slant.
+        var sheet = new Look("NetMesh", T.NetMeshColor);
+        Box(net.transform, "NetMesh", new Vector3(0f, (T.NetHeight - T.NetBandHeight) * 0.5f, 0f), new Vector3(0.04f, T.NetHeight - T.NetBandHeight, T.CourtDepth), sheet);
+        var cord = new Look("NetCord", T.NetCordColor);
+        var cords = Node("NetCords", net);
+        float top = T.NetHeight - T.NetBandHeight;
+        int across = (int)MathF.Round(T.CourtDepth / T.NetCordSpacing), up = (int)MathF.Round(top / T.NetCordSpacing);
+        for (int i = 1; i < across; i++)
+            Box(cords.transform, "NetCordUp", new Vector3(0f, top * 0.5f, -T.CourtDepth * 0.5f + i * T.CourtDepth / across), new Vector3(T.NetCordWidth, top, T.NetCordWidth), cord);
+        for (int j = 0; j < up; j++)
+            Box(cords.transform, "NetCordAcross", new Vector3(0f, j * top / up + T.NetCordWidth, 0f), new Vector3(T.NetCordWidth, T.NetCordWidth, T.CourtDepth), cord);
+        Box(net.transform, "NetBand", new Vector3(0f, T.NetHeight - T.NetBandHeight * 0.5f, 0f), new Vector3(0.3f, T.NetBandHeight, T.CourtDepth + 0.2f), new Look("NetBand", T.NetColor));
         var solid = net.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, mid, 0f);
         solid.size = new Vector3(T.NetThickness, T.NetHeight, T.CourtDepth);

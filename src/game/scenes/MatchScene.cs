@@ -197,8 +197,9 @@ public static class MatchScene
             go.SetActive(active);
             return go;
         }
-        gm.mainCamera = View("MainCamera", T.MainCameraPosition, T.MainCameraTarget, true, T.CameraFitHalfWidth);
-        gm.betweenRoundsCamera = View("BetweenRoundsCamera", T.BetweenRoundsCameraPosition, T.BetweenRoundsCameraTarget, false, T.CameraFitHalfWidth);
+        Vector3 Side(Vector3 p) => gm.flippedPlay ? R.Mirrored(p) : p;
+        gm.mainCamera = View("MainCamera", Side(T.MainCameraPosition), Side(T.MainCameraTarget), true, T.CameraFitHalfWidth);
+        gm.betweenRoundsCamera = View("BetweenRoundsCamera", Side(T.BetweenRoundsCameraPosition), Side(T.BetweenRoundsCameraTarget), false, T.CameraFitHalfWidth);
         // The first point is played under the main camera, every later one under the between-rounds camera.
         Frame(gm.mainCamera, gm.ballObject);
         Frame(gm.betweenRoundsCamera, gm.ballObject);

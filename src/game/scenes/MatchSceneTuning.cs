@@ -16,6 +16,9 @@ public static class MatchSceneTuning
     public const float FloorThickness = 2f;
     public const float NetHeight = 7f;
     public const float NetThickness = 0.6f;
+    /// <summary>The net's looks: the white band along its top, and the grid of cords below it.</summary>
+    public const float NetBandHeight = 0.7f;
+    public const float NetCordSpacing = 0.7f, NetCordWidth = 0.07f;
     public const float WallHeight = 60f;
     /// <summary>
     /// The end walls stop here: a ball played over them is out. Low enough that a header hit too hard
@@ -58,9 +61,11 @@ public static class MatchSceneTuning
     ];
     public static readonly Color[] CrowdSkins = [new(1f, 0.85f, 0.7f), new(0.85f, 0.62f, 0.45f), new(0.55f, 0.38f, 0.26f)];
 
-    // Cameras in front of the court (at −z), each with the point it looks at.
-    public static readonly Vector3 MainCameraPosition = new(0f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
-    public static readonly Vector3 BetweenRoundsCameraPosition = new(0f, 13f, -34f), BetweenRoundsCameraTarget = new(0f, 9.5f, 0f);
+    // Cameras in front of the court (at −z), each with the point it looks at (normal layout; the
+    // mirrored layout mirrors the match cameras across the net). The two that play the rally stand a
+    // little to the player's side of the net, so they see the net's face at a slant instead of its edge.
+    public static readonly Vector3 MainCameraPosition = new(6f, 17f, -40f), MainCameraTarget = new(0f, 8.5f, 0f);
+    public static readonly Vector3 BetweenRoundsCameraPosition = new(5f, 13f, -34f), BetweenRoundsCameraTarget = new(0f, 9.5f, 0f);
     public static readonly Vector3 WinCameraPosition = new(7f, 5f, -16f), WinCameraTarget = new(14.5f, 2.5f, 0f);
     public static readonly Vector3 FeverCameraPosition = new(-4f, 9f, -22f), FeverCameraTarget = new(-8f, 6f, 0f);
     public static readonly Vector3 EndCameraPosition = new(22f, 6f, -17f), EndCameraTarget = new(13f, 2.5f, 0f);
@@ -96,7 +101,8 @@ public static class MatchSceneTuning
     public static readonly Color EnemyFieldColor = new(0.95f, 0.45f, 0.45f);
     public static readonly Color LineColor = new(1f, 1f, 1f);
     public static readonly Color NetColor = new(0.96f, 0.96f, 0.96f);
-    public static readonly Color NetMeshColor = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color NetMeshColor = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color NetCordColor = new(0.16f, 0.17f, 0.22f);
     public static readonly Color PostColor = new(0.25f, 0.25f, 0.3f);
     public static readonly Color WallColor = new(0.75f, 0.9f, 1f, 0.3f);
     public static readonly Color BallSeamColor = new(0.2f, 0.45f, 0.95f);

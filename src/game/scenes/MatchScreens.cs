@@ -38,6 +38,7 @@ public static class MatchScreens
         BuildBallMarker(canvas);
         BuildResults(gm, ui);
         BuildCornerButtons(gm, ui);
+        KeepTopClearOfCornerButtons(gm, ui);
         BuildDifficultyPanel(gm, ui);
         // Over everything else, so nothing on screen takes a press while the game stands still.
         SettingsScreens.BuildPauseScreen(gm, ui);
@@ -78,16 +79,20 @@ public static class MatchScreens
         Label(extra, "ExtraText", "SecondChance", 34f, Color.white, bold: true).rectTransform.Stretch(12f, 0f, 12f, 0f);
         gm.extraRoundCanvas = extra.gameObject;
         extra.gameObject.SetActive(false);
-        WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+        var watch = WatchAgain(between, new Vector2(1f, 0f), new Vector2(-150f, 64f));
+        // Beside the serve hint in a wide window; above it in an upright one, where the two would meet.
+        var clear = watch.gameObject.AddComponent<Match.Screens.StayClearOf>();
+        clear.others = [tap];
+        clear.centre = true;
     }
 
     /// <summary>"Watch again" on a screen: the last point in a replay, where the program can show one.</summary>
-    private static void WatchAgain(Component screen, Vector2 anchor, Vector2 position)
+    private static RectTransform WatchAgain(Component screen, Vector2 anchor, Vector2 position)
     {
         var control = screen.gameObject.AddComponent<Match.Replays.WatchAgainControl>();
         var size = new Vector2(240f, 64f);
         control.button = Button(screen, "WatchAgainButton", "WatchAgain", UiStyle.Good, control.WatchAgain, size);
-        control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
+        return control.button.GetComponent<RectTransform>()!.Anchor(anchor, position, size);
     }
 
     private static void BuildBallMarker(Canvas canvas)
@@ -169,6 +174,31 @@ public static class MatchScreens
         gm.looseEffectsCOnfete = new GameObject("LooseEffectsConfetti");
         gm.shockwave = Court.ShockwaveRing.Build(gm.ballObject?.transform);
         foreach (var effect in new[] { gm.winEffects, gm.looseEffects, gm.looseEffectsCOnfete, gm.shockwave }) effect.SetActive(false);
+    }
+
+    /// <summary>
+    /// In an upright window the score board, the round card, the round screen and "You win!" would sit
+    /// over the corner buttons: there they move down below whichever buttons are showing (the board
+    /// first, then the others below the board).
+    /// </summary>
+    private static void KeepTopClearOfCornerButtons(GameManager gm, Transform ui)
+    {
+        static RectTransform? R(GameObject? go) => go?.GetComponent<RectTransform>();
+        var buttons = new[] { gm.settingsButton, gm.shopButtonObject, gm.courtsButton, gm.reactionsButtonObject, gm.difficultyButton, gm.leaderBoardButton, gm.pauseButton }
+            .Select(R).OfType<RectTransform>().ToArray();
+        var boards = new[] { gm.canvasScore, gm.canvasScoreFlipped }.Select(R).OfType<RectTransform>().ToArray();
+        void Clear(RectTransform? item, RectTransform[] others)
+        {
+            if (item is null) return;
+            var c = item.gameObject.AddComponent<Match.Screens.StayClearOf>();
+            c.others = others;
+            c.below = true;
+        }
+        foreach (var board in boards) Clear(board, buttons);
+        var underBoards = buttons.Concat(boards).ToArray();
+        Clear(ui.gameObject.FindDescendant("RoundCard")?.GetComponent<RectTransform>(), underBoards);
+        Clear(R(gm.roundScreen), underBoards);
+        Clear(R(gm.winScreen), underBoards);
     }
 
     private static void BuildCornerButtons(GameManager gm, Transform ui)
@@ -267,14 +297,16 @@ public static class MatchScreens
         if (gm.winScreen.IsAlive()) gm.winMatchPanelConfeti.transform.SetSiblingIndex(gm.winScreen.transform.GetSiblingIndex());
         gm.winPlayerTrophy = TournamentTrophy(ui);
 
-        var plain = Window(ui, "WinMatchPanel", new Vector2(520f, 240f));
-        plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(520f, 240f));
+        // "Watch again" shares the panel's row with "Continue" rather than standing above it: in a short,
+        // very wide window (21:9) the panel and "You win!" above it only just fit the height together.
+        var plain = Window(ui, "WinMatchPanel", new Vector2(640f, 240f));
+        plain.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(640f, 240f));
         gm.winMatchPanel = plain.gameObject;
         // The win screen above already says "You win!"; this one points ahead.
-        Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(480f, 70f));
+        Label(plain, "Title", "NextOpponent", 50f, UiStyle.Ink, bold: true).rectTransform.Anchor(Top, new Vector2(0f, -30f), new Vector2(600f, 70f));
         Button(plain, "ContinueButton", "Continue", UiStyle.Accent, gm.ShowIntertistialAndMoveOn, new Vector2(280f, 76f))
-            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(0f, 32f), new Vector2(280f, 76f));
-        WatchAgain(plain, Top, new Vector2(0f, 56f));
+            .GetComponent<RectTransform>()!.Anchor(Bottom, new Vector2(-140f, 32f), new Vector2(280f, 76f));
+        WatchAgain(plain, Bottom, new Vector2(160f, 38f));
 
         var skin = Window(ui, "RandomSkinRVButton", new Vector2(600f, 320f));
         skin.Anchor(Bottom, new Vector2(0f, 36f), new Vector2(600f, 320f));
@@ -433,10 +465,14 @@ public static class MatchScreens
         return (player, enemy);
     }
 
-    /// <summary>A fixed label in the player's language.</summary>
+    /// <summary>
+    /// A fixed label in the player's language. Its length depends on the language, so it fits itself to
+    /// its box (shrinking, then wrapping where the box has the height) instead of spilling out.
+    /// </summary>
     internal static Text Label(Component parent, string name, string key, float size, Color color, bool bold = false)
     {
         var text = Value(parent, name, size, color, bold);
+        text.autoSize = true;
         LocalizationUIText.Bind(text, key);
         return text;
     }

@@ -92,6 +92,10 @@ public static class RallyAuthoring
             PhysicsSettings.IgnoreLayerCollision(ProbeLayer, layer, layer != BallLayer && layer != CharacterLayer);
             PhysicsSettings.IgnoreLayerCollision(HeadLayer, layer, layer != BallLayer);
         }
+        // Characters never meet one another: the net parts the two sides, and team-mates trade places
+        // at the turn by walking past each other along the court's depth. Held along the court by their
+        // followers, two bodies that met could only be pushed apart upward, and were flung off the court.
+        PhysicsSettings.IgnoreLayerCollision(CharacterLayer, CharacterLayer);
     }
 
     private static void Surfaces(RallyObjects o)
@@ -321,8 +325,9 @@ public static class RallyAuthoring
         var back = Zone(court, "RotateBackZone", "RotateBack", new Vector3(side * T.RotateBackZoneCentre, 0.5f, 0f));
         back.SetActive(false);
         var turn = c.body.AddComponent<RandomEnemyRotation>();
-        turn.to = T.EnemyHeadingTo;
-        turn.from = T.EnemyHeadingFrom;
+        // Across the net from the normal layout the same turn toward the net is the mirrored one.
+        turn.to = flipped ? -T.EnemyHeadingTo : T.EnemyHeadingTo;
+        turn.from = flipped ? -T.EnemyHeadingFrom : T.EnemyHeadingFrom;
         turn.RotateBackTrigger = back;
     }
 

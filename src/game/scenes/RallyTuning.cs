@@ -96,6 +96,15 @@ public static class RallyTuning
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
     public const float PlayerSmoothTime = 0.15f;
 
+    // ---- two a side ----
+    /// <summary>
+    /// How the team-mates' bodies are held once a two-a-side layout plays: like the main characters,
+    /// physics lifts and drops them and their followers move them along the court. A body left free
+    /// along the court slid off its follower's spot whenever the ball knocked it in the air (and out of
+    /// its half's box, which holds only the follower), so the partner missed balls it stood under.
+    /// </summary>
+    public const RigidbodyConstraints TeamMateConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+
     // ---- the court's surfaces ----
     /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
     public const float NetFriction = 0f, NetBounciness = 0.3f;
@@ -153,8 +162,13 @@ public static class RallyTuning
     public const float HalfBoxLength = 19f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
-    /// <summary>The opponent turns toward the net in the zone by it, and back out at the far end.</summary>
-    public const float EnemyHeadingTo = 60f, EnemyHeadingFrom = -120f;
+    /// <summary>
+    /// The opponent's headings (normal layout; the mirrored layout mirrors them): a character at
+    /// heading 0 faces the camera, and a negative heading turns its face toward the net. In the zone by
+    /// the net it turns squarely to the net; elsewhere it stands as the player does, mirrored: facing
+    /// the play, half toward the camera, so its face reads from the match camera.
+    /// </summary>
+    public const float EnemyHeadingTo = -75f, EnemyHeadingFrom = -35f;
     public const float RotateZoneWidth = 6f;
     /// <summary>How far from the net the middle of the turning-back zone lies, clear of where the opponent starts.</summary>
     public const float RotateBackZoneCentre = 19.4f;

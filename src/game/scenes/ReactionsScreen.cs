@@ -113,6 +113,9 @@ public static class ReactionsScreen
         var offer = MatchScreens.Button(ui, "NewReactionButton", "NewReaction", UiStyle.Good, menu.TakeWinPick, Tuning.WinOfferSize);
         offer.GetComponent<RectTransform>()!.Anchor(new Vector2(0f, 0f), Tuning.WinOfferPosition, Tuning.WinOfferSize);
         SettingsScreens.FitLabel(offer);
+        // Beside the win panels in a wide window; above them (and their "Watch again") in an upright one.
+        var panels = new[] { gm.winMatchPanel, gm.randomSkinRVButton, gm.doubleDollarPanel, gm.winMatchPanel?.FindDescendant("WatchAgainButton") };
+        offer.AddComponent<Match.Screens.StayClearOf>().others = panels.Select(p => p?.GetComponent<RectTransform>()).OfType<RectTransform>().ToArray();
         offer.SetActive(false);
         menu.winOffer = offer;
 

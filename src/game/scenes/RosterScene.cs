@@ -62,6 +62,15 @@ public static class RosterScene
             new(1f, 0.35f, 0.45f), new(1f, 0.85f, 0.2f), new(0.3f, 0.85f, 0.5f), new(0.35f, 0.6f, 1f), new(1f, 1f, 1f),
         ];
         public static readonly Color Fade = new(1f, 1f, 1f, 0f);
+        /// <summary>The sign that hangs under a named seat, behind its name and rank (seat space; the labels stand at z = −1.4).</summary>
+        public static readonly Vector3 SignCentre = new(0f, -2.45f, -1.25f), SignSize = new(6.2f, 3.7f, 0.05f);
+        public static readonly Color SignBacking = new(0.1f, 0.12f, 0.26f, 0.78f);
+        /// <summary>The champion's light streaks: a wheel of rays behind the swings, turning slowly in its own plane.</summary>
+        public static readonly Vector3 StreaksCentre = new(0f, 9f, 14f);
+        public const int StreakCount = 12;
+        public const float StreakLength = 28f, StreakSpin = 20f;
+        /// <summary>Every other ray: a warm pale tone rather than white, so the white names still stand out on it.</summary>
+        public static readonly Color StreakPale = new(1f, 0.9f, 0.62f);
         public static readonly Vector3[] BalloonSpots =
         [
             new(-18.5f, 4.5f, -1f), new(-17f, 6.2f, 0.5f), new(-19f, 7.6f, 1f), new(18.5f, 4.8f, -1f), new(17.2f, 6.4f, 0.5f), new(19f, 8f, 1f),
@@ -181,6 +190,9 @@ public static class RosterScene
 
     private static (WorldLabel name, WorldLabel rank) NameAndRank(GameObject seat)
     {
+        // A dark see-through sign behind the name and rank: they read on the pale stage, on every
+        // background colour and on the champion's gold and pale light streaks alike.
+        Prop(PrimitiveType.Cube, Tuning.SignBacking, "NameSign", seat.transform, Tuning.SignCentre, Tuning.SignSize);
         var name = Label(seat, "Name", new Vector3(0f, -1.3f, -1.4f), 0.9f, Color.white);
         Caption(seat, "WorldRank", new Vector3(0f, -2.5f, -1.4f), new Color(1f, 1f, 1f, 0.85f), 0.5f);
         var rank = Label(seat, "Rank", new Vector3(0f, -3.5f, -1.4f), 1f, Tuning.Gold);
@@ -259,6 +271,8 @@ public static class RosterScene
         var bubble = UiFactory.Panel(ui, "NextEmoji", new Vector2(170f, 150f), UiStyle.Surface);
         bubble.rectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(330f, 120f), new Vector2(170f, 150f));
         bubble.gameObject.AddComponent<UiWindow>();
+        // Beside the next opponent in a wide window; slid in from the edge of an upright one.
+        bubble.gameObject.AddComponent<Match.Screens.KeepInsideCanvas>();
         var face = UiFactory.Image(bubble.transform, "Face", new Color(1f, 0.42f, 0.3f), 42f, new Vector2(84f, 84f));
         face.rectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(84f, 84f));
         foreach (float side in new[] { -1f, 1f })
@@ -316,15 +330,20 @@ public static class RosterScene
     /// <summary>Shown after a tournament win: light streaks and a big cup behind the stage, the trophy shelf and the player celebrating.</summary>
     private static void BuildChampionCorner(TournamentScene tournamentScene)
     {
-        // Far behind the swings, so the rays frame the figures instead of crossing them.
-        var streaks = Node("LightStreaks", localPosition: new Vector3(0f, 9f, 14f), active: false);
-        for (int k = 0; k < 12; k++)
+        // Far behind the swings, so the rays frame the figures instead of crossing them. The wheel is
+        // laid on its back and stood up again: the spinner turns it about its own up axis, which then
+        // points at the camera, so the rays turn in their plane behind the stage and never sweep forward
+        // through the figures and the camera.
+        var streaks = Node("LightStreaks", localPosition: Tuning.StreaksCentre, active: false);
+        streaks.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        for (int k = 0; k < Tuning.StreakCount; k++)
         {
             var ray = Node("Ray", streaks);
-            ray.transform.localEulerAngles = new Vector3(0f, 0f, k * 30f);
-            Prop(PrimitiveType.Cube, k % 2 == 0 ? Tuning.Gold : Tuning.Stage, "Beam", ray.transform, new Vector3(0f, 14f, 0f), new Vector3(3f, 28f, 0.2f), glow: true);
+            ray.transform.localEulerAngles = new Vector3(0f, k * 360f / Tuning.StreakCount, 0f);
+            var colour = k % 2 == 0 ? Tuning.Gold : Tuning.StreakPale;
+            Prop(PrimitiveType.Cube, colour, "Beam", ray.transform, new Vector3(0f, 0f, Tuning.StreakLength * 0.5f), new Vector3(3f, 0.2f, Tuning.StreakLength), glow: true);
         }
-        streaks.AddComponent<IdleSpin>().degreesPerSecond = 20f;
+        streaks.AddComponent<IdleSpin>().degreesPerSecond = Tuning.StreakSpin;
         tournamentScene.lightStreaks = streaks;
         tournamentScene.trophy = Trophy("ChampionTrophy", null, new Vector3(0f, 0f, -3.4f), 1.3f, Tuning.Gold, active: false);
 

@@ -43,8 +43,8 @@ public static class ServiceScreens
         play.rectTransform.Anchor(Bottom, new Vector2(0f, 88f), C.WideButton);
         consent.playButton = play;
         Button(first, "MoreInfoButton", "MoreInfo", UiStyle.Secondary, consent.ClickedMoreInfoFirstWindow, C.LinkButton)
-            .rectTransform.Anchor(Bottom, new Vector2(-130f, 24f), C.LinkButton);
-        PrivacyLink(first, consent, new Vector2(130f, 24f));
+            .rectTransform.Anchor(Bottom, new Vector2(-C.LinkOffset, 24f), C.LinkButton);
+        PrivacyLink(first, consent, new Vector2(C.LinkOffset, 24f));
 
         // Second window: what is collected and why.
         var second = Window(ui, "SecondWindow", C.InfoWindow);
@@ -114,9 +114,9 @@ public static class ServiceScreens
         Button(window, "RateButton", "Rate_Yes", UiStyle.Good, prompt.ClickedRate, C.WideButton)
             .rectTransform.Anchor(Bottom, new Vector2(0f, 96f), C.WideButton);
         Button(window, "LaterButton", "Rate_Later", UiStyle.Secondary, prompt.ClickedLater, C.LinkButton)
-            .rectTransform.Anchor(Bottom, new Vector2(-130f, 26f), C.LinkButton);
+            .rectTransform.Anchor(Bottom, new Vector2(-C.LinkOffset, 26f), C.LinkButton);
         Button(window, "NoThanksButton", "NoThanks", UiStyle.InkSoft, prompt.ClickedNoThanks, C.LinkButton)
-            .rectTransform.Anchor(Bottom, new Vector2(130f, 26f), C.LinkButton);
+            .rectTransform.Anchor(Bottom, new Vector2(C.LinkOffset, 26f), C.LinkButton);
         prompt.dialog = canvas.gameObject;
         canvas.gameObject.SetActive(false);
     }

@@ -80,17 +80,7 @@ public sealed class Dropdown : Selectable
         blocker.color = new Color(0f, 0f, 0f, 0.18f);
         _list.AddComponent<Button>().onClick.AddListener(Hide);
 
-        const float pad = 8f;
-        float below = me.yMin - pad, above = canvasSize.Y - me.yMax - pad;
-        bool openDown = below >= above || below >= options.Count * itemHeight + 2 * pad;
-        float room = MathF.Max(itemHeight + 2 * pad, (openDown ? below : above) - pad);
-        int rows = Math.Max(1, Math.Min(options.Count, (int)((room - 2 * pad) / itemHeight)));
-        int columns = (options.Count + rows - 1) / rows;
-        rows = (options.Count + columns - 1) / columns;
-        float columnWidth = MathF.Max(me.width, 140f);
-        float width = columns * columnWidth + 2 * pad, height = rows * itemHeight + 2 * pad;
-        float left = Math.Clamp(me.x, pad, MathF.Max(pad, canvasSize.X - width - pad));
-        float bottom = openDown ? me.yMin - 4f - height : me.yMax + 4f;
+        var (left, bottom, width, height, rows, columnWidth) = ListPlacement(me, canvasSize, options.Count, itemHeight);
 
         var panelGo = new GameObject("Options", _list.transform);
         var panel = panelGo.AddComponent<Image>();
@@ -111,7 +101,7 @@ public sealed class Dropdown : Selectable
             var r = bg.rectTransform;
             r.anchorMin = r.anchorMax = new Vector2(0f, 1f);
             r.pivot = new Vector2(0f, 1f);
-            r.anchoredPosition = new Vector2(pad + col * columnWidth, -pad - row * itemHeight);
+            r.anchoredPosition = new Vector2(ListPad + col * columnWidth, -ListPad - row * itemHeight);
             r.sizeDelta = new Vector2(columnWidth, itemHeight);
             item.AddComponent<Button>().onClick.AddListener(() => { value = index; Hide(); });
             var label = UiFactory.Label(item.transform, options[i], itemFontSize, UiStyle.Ink);
@@ -119,6 +109,35 @@ public sealed class Dropdown : Selectable
             label.alignment = TextAnchor.MiddleLeft;
             label.autoSize = true;
         }
+    }
+
+    private const float ListPad = 8f;
+    /// <summary>The narrowest a column of options gets to keep the open list inside a narrow canvas.</summary>
+    private const float MinColumnWidth = 100f;
+
+    /// <summary>
+    /// Where the open list goes for a control at <paramref name="me"/> on a canvas of
+    /// <paramref name="canvasSize"/>: below it, or above when there is more room there; in as many
+    /// columns as the height needs; narrowed to fit the canvas's width and slid along so that it stays
+    /// inside the canvas (a control by the right edge opens its list leftwards).
+    /// </summary>
+    internal static (float left, float bottom, float width, float height, int rows, float columnWidth) ListPlacement(
+        Rect me, Vector2 canvasSize, int count, float itemHeight)
+    {
+        const float pad = ListPad;
+        float below = me.yMin - pad, above = canvasSize.Y - me.yMax - pad;
+        bool openDown = below >= above || below >= count * itemHeight + 2 * pad;
+        float room = MathF.Max(itemHeight + 2 * pad, (openDown ? below : above) - pad);
+        int rows = Math.Max(1, Math.Min(count, (int)((room - 2 * pad) / itemHeight)));
+        int columns = (count + rows - 1) / rows;
+        rows = (count + columns - 1) / columns;
+        float fitWidth = MathF.Max(MinColumnWidth, (canvasSize.X - 4 * pad) / columns);
+        float columnWidth = MathF.Min(MathF.Max(me.width, 140f), fitWidth);
+        float width = columns * columnWidth + 2 * pad, height = rows * itemHeight + 2 * pad;
+        float left = Math.Clamp(me.x, pad, MathF.Max(pad, canvasSize.X - width - pad));
+        float bottom = openDown ? me.yMin - 4f - height : me.yMax + 4f;
+        bottom = Math.Clamp(bottom, pad, MathF.Max(pad, canvasSize.Y - height - pad));
+        return (left, bottom, width, height, rows, columnWidth);
     }
 
     public void Hide()

@@ -39,6 +39,18 @@ public class AutoplayTests
         Assert.Equal(0, bot.taps);
     }
 
+    [Theory]
+    // The team-mate waiting its turn stands back from the ball's line, level with the ball along the court.
+    [InlineData(10.8f, 0f, 10f, 5f, true)]
+    [InlineData(10f, 5f, 10.8f, 0f, false)]
+    // Along the same line, the nearer one.
+    [InlineData(9f, 0f, 13f, 0f, true)]
+    public void With_two_a_side_the_bot_watches_the_character_under_the_ball(float ax, float az, float bx, float bz, bool watchesA)
+    {
+        var ball = new Vector3(10f, 9f, 0.06f);
+        Assert.Equal(watchesA, AutoplayPlayer.Nearer(new Vector3(ax, 1.5f, az), new Vector3(bx, 1.5f, bz), ball));
+    }
+
     [Fact]
     public void A_more_skilled_player_wins_more_points()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HopsyRally.Game.Match;
 using HopsyRally.Game.Play;
 using HopsyRally.Game.Play.Autoplay;
@@ -88,5 +89,44 @@ public class MatchSceneRallyTests
         int errors = Log.errorCount;
         r.PlayOnePoint();
         Assert.Equal(errors, Log.errorCount);
+    }
+
+    [Fact]
+    public void Two_a_side_team_mates_trade_places_in_play_and_are_never_thrown_off_the_floor()
+    {
+        using var r = new Run(false, 1, ("2v2", 1));
+        float highest = 0f;
+        bool traded = false;
+        Assert.True(r.runner.RunUntil(() =>
+        {
+            if (GameManager._theGamemanagerInstance is { player2v2rb: { } partner, playerJumpScript: { } player } gm)
+            {
+                traded |= gm.player2Jump;
+                highest = MathF.Max(highest, MathF.Max(partner.transform.position.Y, player.transform.position.Y));
+            }
+            return r.points.Count >= 3;
+        }, 60 * 200), "three points were played");
+        Assert.True(traded, "the turn passed to the partner");
+        // A jump with the smash's push tops out well under this.
+        Assert.True(highest < 12f, $"a team-mate reached {highest:F0}");
+    }
+
+    [Theory]
+    [InlineData("2v2")]
+    [InlineData("2v1")]
+    public void A_team_mate_knocked_sideways_stays_on_its_follower_s_spot(string layout)
+    {
+        using var r = new Run(false, 8, (layout, 1), ("totalEnemiesToDefeat", 1), ("playerTournamentPosition", 2));
+        r.runner.RunFrames(2);
+        var bodies = new[] { r.Gm.player2v2rb, r.Gm.enemy2v2rb }.Where(b => b is not null).Select(b => b!).ToList();
+        Assert.Equal(layout == "2v2" ? 2 : 1, bodies.Count);
+        foreach (var body in bodies) body.velocity = new Vector3(6f, 4f, 3f);
+        r.runner.RunFrames(30);
+        foreach (var body in bodies)
+        {
+            var off = body.transform.position - body.transform.parent!.position;
+            Assert.Equal(0f, off.X, 2);
+            Assert.Equal(0f, off.Z, 2);
+        }
     }
 }

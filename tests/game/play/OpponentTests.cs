@@ -114,6 +114,31 @@ public class OpponentTests
         Assert.True(c.gm.player2Jump);
     }
 
+    [Theory]
+    [InlineData("2v2", 1, true)]
+    [InlineData("2v1", 1, true)]   // the tournament's final
+    [InlineData("2v1", 3, false)]  // more opponents to go: one a side
+    [InlineData("none", 1, false)]
+    public void Two_opponents_share_the_ball_the_first_plays_the_first_ball_and_its_team_mate_the_rest(string layout, int enemiesLeft, bool passes)
+    {
+        using var c = new RallyCourt(prefs: (layout, 1));
+        c.Serve();
+        c.gm.totalEnemiesToDefeat = enemiesLeft;
+        c.EnemyFollow.enabled = false;
+        for (int touch = 0; touch < 2; touch++)
+        {
+            // Drop the ball onto the first opponent; the second touch changes nothing more.
+            c.BallBody.isKinematic = true;
+            c.ball.transform.position = c.enemyParent.transform.position + new Vector3(0.2f, 6f, 0f);
+            c.BallBody.isKinematic = false;
+            c.BallBody.velocity = Vector3.Zero;
+            c.runner.RunFrames(2);
+            Assert.True(c.runner.RunUntil(() => c.gm.enemyTouched, 120));
+            c.Seconds(0.5f);
+            Assert.Equal(passes, c.gm.enemy2Jump);
+        }
+    }
+
     [Fact]
     public void Opponent_smash_volume_is_out_exactly_while_it_stands_in_the_net_area()
     {
@@ -127,23 +152,39 @@ public class OpponentTests
         Assert.False(trigger.enemySmash.activeSelf);
     }
 
-    [Fact]
-    public void Opponent_turns_toward_the_net_in_its_zone_at_350_degrees_a_second_and_back_in_the_far_zone()
+    /// <summary>Where the opponent's face looks, on the floor: a character faces the camera (−z) at heading 0.</summary>
+    private static Vector2 Facing(Transform t)
     {
-        using var c = new RallyCourt();
+        var f = Vector3.Transform(-Vector3.UnitZ, t.rotation);
+        return Vector2.Normalize(new Vector2(f.X, f.Z));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Opponent_faces_the_play_turns_squarely_to_the_net_in_its_zone_at_350_degrees_a_second_and_back_in_the_far_zone(bool flipped)
+    {
+        using var c = new RallyCourt(flipped);
         var turn = c.gm.enemyObject!.GetComponent<RandomEnemyRotation>()!;
-        Assert.Equal(240f, turn.transform.eulerAngles.Y, 1); // −120
+        // The net lies toward +x from the opponent's half in the normal layout, toward −x in the mirrored one.
+        float toNet = flipped ? -1f : 1f;
+        var standing = Facing(turn.transform);
+        Assert.True(standing.X * toNet > 0.5f && -standing.Y > 0.5f, $"standing facing {standing}: toward the net and the camera");
+
         RallyCourt.Enter(turn, RallyCourt.Volume("RotateTo"));
         RallyCourt.Stay(turn, RallyCourt.Volume("RotateTo"));
         Assert.True(turn.RotateBackTrigger!.activeSelf);
-        c.Seconds(0.25f);
-        float mid = turn.transform.eulerAngles.Y;
-        Assert.True(Math.Abs(mid - 240f) > 60f && Math.Abs(mid - 60f) > 60f, $"mid-turn heading {mid}");
-        c.Seconds(0.3f); // 180° take about 0.51 s
-        Assert.Equal(60f, turn.transform.eulerAngles.Y, 1);
+        float turnDegrees = MathF.Abs(RallyTuning.EnemyHeadingTo - RallyTuning.EnemyHeadingFrom);
+        c.Seconds(turnDegrees / RandomEnemyRotation.TurnSpeed * 0.5f);
+        var mid = Facing(turn.transform);
+        Assert.True(mid.X * toNet > standing.X * toNet + 0.02f, $"mid-turn facing {mid}");
+        c.Seconds(turnDegrees / RandomEnemyRotation.TurnSpeed * 0.5f + 0.05f);
+        var atNet = Facing(turn.transform);
+        Assert.True(atNet.X * toNet > 0.95f && -atNet.Y > 0f, $"at the net facing {atNet}");
+
         RallyCourt.Stay(turn, RallyCourt.Volume("RotateBack"));
-        c.Seconds(0.6f);
-        Assert.Equal(240f, turn.transform.eulerAngles.Y, 1);
+        c.Seconds(0.3f);
+        Assert.True(Vector2.Distance(standing, Facing(turn.transform)) < 0.01f, "back to its standing heading");
     }
 
     [Fact]

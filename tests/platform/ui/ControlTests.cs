@@ -158,6 +158,29 @@ public class ControlTests
     }
 }
 
+public class DropdownPlacementTests
+{
+    [Theory]
+    // canvas width, height; the control's left, bottom (a 240 x 56 control, as the language selector)
+    [InlineData(1280f, 720f, 800f, 396f)]   // the settings panel in a landscape window
+    [InlineData(720f, 1280f, 400f, 676f)]   // the same panel in an upright window
+    [InlineData(1707f, 720f, 1420f, 396f)]  // a wide window, the control by the right edge
+    [InlineData(420f, 720f, 170f, 330f)]    // a narrow, short room: three columns would not fit side by side
+    [InlineData(360f, 640f, 110f, 40f)]     // a small upright window, the control near the bottom
+    public void The_open_language_list_stays_inside_the_canvas_and_shows_every_option(float cw, float ch, float x, float y)
+    {
+        const int count = 16;
+        const float itemHeight = 44f;
+        var me = new Rect(x, y, 240f, 56f);
+        var (left, bottom, width, height, rows, columnWidth) = Dropdown.ListPlacement(me, new Vector2(cw, ch), count, itemHeight);
+        Assert.True(left >= 0f && left + width <= cw, $"list x {left}..{left + width} on a canvas {cw} wide");
+        Assert.True(bottom >= 0f && bottom + height <= ch, $"list y {bottom}..{bottom + height} on a canvas {ch} high");
+        int columns = (count + rows - 1) / rows;
+        Assert.True(rows * columns >= count);
+        Assert.True(columns * columnWidth <= width && columnWidth >= 100f, $"{columns} columns of {columnWidth}");
+    }
+}
+
 public class WindowTests
 {
     [Fact]

@@ -256,18 +256,26 @@ public sealed class AutoplayPlayer : IInputSource
     /// <summary>The sample <paramref name="back"/> frames ago (0 is the newest).</summary>
     private ref Observation At(int back) => ref _history[(_head - back + HistorySize) % HistorySize];
 
-    /// <summary>The player's character the ball is coming to: the one of the player's side nearest to it.</summary>
+    /// <summary>
+    /// The player's character the ball is coming to: of the player's side, the one nearest to it on the
+    /// court's floor. With two a side the one waiting its turn stands back from the ball's line, and a
+    /// person watches the one under the ball, not the one that happens to be level with it along the court.
+    /// </summary>
     private Transform? MyCharacter(GameManager gm)
     {
         var main = gm.playerJumpScript;
         if (!main.IsAlive()) return null;
         Transform best = main.transform;
-        float ballX = gm.ballObject!.transform.position.X;
+        var ball = gm.ballObject!.transform.position;
         foreach (var jump in _characters)
-            if (jump && jump.gameObject.activeInHierarchy && MathF.Abs(jump.transform.position.X - ballX) < MathF.Abs(best.position.X - ballX))
+            if (jump && jump.gameObject.activeInHierarchy && Nearer(jump.transform.position, best.position, ball))
                 best = jump.transform;
         return best;
     }
+
+    /// <summary>Whether a character at <paramref name="candidate"/> stands nearer the ball on the court's floor than one at <paramref name="best"/>.</summary>
+    internal static bool Nearer(Vector3 candidate, Vector3 best, Vector3 ball) =>
+        new Vector2(candidate.X - ball.X, candidate.Z - ball.Z).LengthSquared() < new Vector2(best.X - ball.X, best.Z - ball.Z).LengthSquared();
 
     private static bool WaitingToServe(GameManager gm) =>
         (gm.tutorialScreen is not null && gm.tutorialScreen.activeInHierarchy) ||

@@ -1,0 +1,93 @@
+using System.Numerics;
+using HopsyRally.Platform.Objects;
+using HopsyRally.Platform.UI;
+
+namespace HopsyRally.Game.Match.Screens;
+
+/// <summary>
+/// Keeps a control clear of others on the same canvas: where a narrow window (a phone held upright)
+/// would lay it over one of them that is showing, it moves to stand just above (or below) that one,
+/// and it goes back to its own place when the window is wide again.
+/// </summary>
+public sealed class StayClearOf : Behaviour
+{
+    public RectTransform[] others = [];
+    public float gap = 16f;
+    /// <summary>Move below the one in the way rather than above it.</summary>
+    public bool below;
+    /// <summary>Also stand centred over the one in the way (otherwise only the height changes).</summary>
+    public bool centre;
+
+    private Vector2 _authored;
+    private bool _hasAuthored;
+
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        var me = GetComponent<RectTransform>();
+        if (me is null) return;
+        if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
+        me.anchoredPosition = _authored;
+        // Each move can only meet one further in the same direction, so this many rounds always settle.
+        for (int round = 0; round < others.Length; round++)
+        {
+            var mine = me.worldRect;
+            var inTheWay = others.FirstOrDefault(o => o.gameObject.IsAlive() && o.gameObject.activeInHierarchy && o.worldRect.Overlaps(mine));
+            if (inTheWay is null) return;
+            me.anchoredPosition = ClearPosition(mine, inTheWay.worldRect, me.anchoredPosition, gap, below, centre);
+        }
+    }
+
+    /// <summary>
+    /// The place for a control at <paramref name="me"/> (put there by <paramref name="position"/>): that
+    /// one while it stays clear of <paramref name="other"/>, otherwise moved to stand <paramref name="gap"/>
+    /// above its top (or below its bottom), centred over it if asked.
+    /// </summary>
+    internal static Vector2 ClearPosition(Rect me, Rect other, Vector2 position, float gap, bool below = false, bool centre = true)
+    {
+        if (!me.Overlaps(other)) return position;
+        float dy = below ? other.yMin - gap - me.yMax : other.yMax + gap - me.yMin;
+        float dx = centre ? other.center.X - me.center.X : 0f;
+        return position + new Vector2(dx, dy);
+    }
+}
+
+/// <summary>
+/// Keeps a panel wholly inside its canvas, <see cref="margin"/> in from the edges: a bubble placed beside
+/// something in the middle of a wide window slides in from the edge of a narrow one.
+/// </summary>
+public sealed class KeepInsideCanvas : Behaviour
+{
+    public float margin = 12f;
+
+    private Vector2 _authored;
+    private bool _hasAuthored;
+
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        var me = GetComponent<RectTransform>();
+        var canvas = me?.canvas;
+        if (me is null || canvas is null) return;
+        if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
+        me.anchoredPosition = _authored;
+        me.anchoredPosition += Inward(me.worldRect, canvas.size, margin);
+    }
+
+    /// <summary>How far a panel at <paramref name="me"/> has to move to lie inside a canvas of <paramref name="canvas"/> (centred if it is too big).</summary>
+    internal static Vector2 Inward(Rect me, Vector2 canvas, float margin)
+    {
+        static float Axis(float min, float size, float room, float margin) =>
+            size > room - 2f * margin ? (room - size) * 0.5f - min
+            : min < margin ? margin - min
+            : min + size > room - margin ? room - margin - (min + size)
+            : 0f;
+        return new Vector2(Axis(me.x, me.width, canvas.X, margin), Axis(me.y, me.height, canvas.Y, margin));
+    }
+}
