@@ -20,6 +20,8 @@ public sealed class BallOutOfPlay : Behaviour
     public const string LongestRallyMessage = "the rally ran";
     /// <summary>How the log line of a ball played out begins.</summary>
     public const string OutMessage = "the ball went out";
+    /// <summary>What that line says when the player played it out.</summary>
+    public const string AgainstThePlayer = "against the player";
 
     public Rigidbody? ball;
     public float stillTime;
@@ -48,8 +50,9 @@ public sealed class BallOutOfPlay : Behaviour
 
         if (finite && lastPlayedBy != 0 && MathF.Abs(p.X - netX) > MatchSceneTuning.CourtHalfLength + RallyTuning.BallRadius)
         {
-            string by = lastPlayedBy == playerSide ? "the player" : "the opponent";
-            Log.Info($"{OutMessage} over the end wall at {p}; the point goes against {by}, who played it last");
+            string against = lastPlayedBy == playerSide ? AgainstThePlayer : "against the opponent";
+            Log.Info($"{OutMessage} over the end wall at {p}; the point goes {against}, who played it last");
+            gm.pointPlayedOut = true;
             gm.IncreaseScore(lastPlayedBy == playerSide ? 0 : 1);
             enabled = false;
             return;

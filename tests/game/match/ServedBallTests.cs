@@ -85,5 +85,8 @@ public class ServedBallTests
         Assert.True(f.runner.RunUntil(() => !gm || !gm.matchStarted, 60 * 3), "the ball was not called out");
         var point = Assert.Single(f.EventsNamed("point"));
         Assert.Contains($"\"scorer\":\"{scorer}\"", point);
+        // The round screen says why.
+        var line = scorer == "player" ? gm.randomWinText : gm.randomLoseText;
+        Assert.Equal(MatchTexts.Get(MatchTexts.OutLine), line!.text);
     }
 }
