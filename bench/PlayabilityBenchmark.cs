@@ -28,7 +28,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
     /// <summary>One preset at one level: what a single run measured.</summary>
     private sealed record Row(
         string skill, int level, int points, int playerPoints, double meanCrossings, double medianCrossings,
-        int smashHits, int smashHitsCrossed, int superSmashWins, int zeroCrossingWins, int backstop,
+        int smashHits, int smashHitsCrossed, int superSmashWins, int zeroCrossingWins, int backstop, int outs, int playerOuts,
         double longestSeconds, int overMinute, long playFrames, long inViewFrames, float heightP50, float heightP90,
         float highestP90, int errors, string? firstError, string byCrossings, string characters)
     {
@@ -72,8 +72,16 @@ public sealed class PlayabilityBenchmark : IBenchmark
 
     private static Row Measure(string skillName, int level, int count, ulong seed, List<string> prefs)
     {
-        int backstop = 0;
-        Action<LogLevel, string> countBackstop = (_, message) => { if (message.StartsWith(BallOutOfPlay.LongestRallyMessage, StringComparison.Ordinal)) backstop++; };
+        int backstop = 0, outs = 0, playerOuts = 0;
+        Action<LogLevel, string> countBackstop = (_, message) =>
+        {
+            if (message.StartsWith(BallOutOfPlay.LongestRallyMessage, StringComparison.Ordinal)) backstop++;
+            if (message.StartsWith(BallOutOfPlay.OutMessage, StringComparison.Ordinal))
+            {
+                outs++;
+                if (message.Contains(BallOutOfPlay.AgainstThePlayer, StringComparison.Ordinal)) playerOuts++;
+            }
+        };
         Log.AddSink(countBackstop);
         using var run = new RallyRun(level, seed + (ulong)level * 1000, AutoplaySkill.Named(skillName)!, () => ApplyPrefs(prefs));
         // A point takes well under a minute of play; the budget only stops a broken build.
@@ -96,7 +104,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
             crossings.Length == 0 ? 0 : crossings.Average(), median,
             run.smashHits, run.smashHitsCrossed,
             pts.Count(p => p.playerScored && p.superSmash), pts.Count(p => p.playerScored && p.crossings == 0),
-            backstop, pts.Count == 0 ? 0 : pts.Max(p => p.rallySeconds), pts.Count(p => p.rallySeconds > 60.0),
+            backstop, outs, playerOuts, pts.Count == 0 ? 0 : pts.Max(p => p.rallySeconds), pts.Count(p => p.rallySeconds > 60.0),
             run.playFrames, run.ballInViewFrames, Quantile(heights, 0.5), Quantile(heights, 0.9), Quantile(highest, 0.9),
             run.errors, run.firstError, ends,
             string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")));
@@ -135,13 +143,13 @@ public sealed class PlayabilityBenchmark : IBenchmark
     private static void Print(List<Row> rows, List<string> prefs)
     {
         if (prefs.Count > 0) Console.WriteLine($"prefs: {string.Join(" ", prefs)}");
-        Console.WriteLine("skill | level | points | player share | mean crossings | median crossings | smash hits crossing in 1 s | super-smash share of player's points | 0-crossing player wins | ended by backstop | longest point s | points over 60 s | ball in view | ball height p50 / p90 | highest per point p90");
+        Console.WriteLine("skill | level | points | player share | mean crossings | median crossings | smash hits crossing in 1 s | super-smash share of player's points | 0-crossing player wins | ended by backstop | played out (by the player) | longest point s | points over 60 s | ball in view | ball height p50 / p90 | highest per point p90");
         foreach (var r in rows)
         {
             string smash = r.smashHits == 0 ? "- (0)" : $"{r.smashHitsCrossed / (double)r.smashHits:P1} ({r.smashHitsCrossed}/{r.smashHits})";
             string super = r.playerPoints == 0 ? "-" : $"{r.superSmashWins / (double)r.playerPoints:P1}";
             string view = r.playFrames == 0 ? "-" : $"{r.inViewFrames / (double)r.playFrames:P2}";
-            Console.WriteLine($"{r.skill} | {r.level} | {r.points} | {r.share:P1} | {r.meanCrossings:F2} | {r.medianCrossings:F1} | {smash} | {super} | {r.zeroCrossingWins} ({r.zeroCrossingWins / (double)Math.Max(1, r.points):P1}) | {r.backstop} | {r.longestSeconds:F1} | {r.overMinute} | {view} | {r.heightP50:F1} / {r.heightP90:F1} | {r.highestP90:F1}");
+            Console.WriteLine($"{r.skill} | {r.level} | {r.points} | {r.share:P1} | {r.meanCrossings:F2} | {r.medianCrossings:F1} | {smash} | {super} | {r.zeroCrossingWins} ({r.zeroCrossingWins / (double)Math.Max(1, r.points):P1}) | {r.backstop} | {r.outs} ({r.playerOuts}) | {r.longestSeconds:F1} | {r.overMinute} | {view} | {r.heightP50:F1} / {r.heightP90:F1} | {r.highestP90:F1}");
         }
         foreach (var r in rows)
         {

@@ -15,6 +15,8 @@ public partial class GameManager
 
     /// <summary>Where the net stands along x; the halves lie on either side.</summary>
     public float netX;
+    /// <summary>The point is ending with the ball played over an end wall (the round screen says so).</summary>
+    public bool pointPlayedOut;
     private float rallyStartTime;
     private int netCrossings;
     private int ballSide;

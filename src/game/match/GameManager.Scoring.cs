@@ -45,7 +45,7 @@ public partial class GameManager
         analyticsManager?.Track_Analytic_Level_Completed(playerWins.ToString(CultureInfo.InvariantCulture), "1");
         emojiManager?.ShowEmoticons(false);
         emojiManager?.ShowPlayerSticker();
-        ShowRandom(randomWinText, randomWining);
+        ShowPointLine(randomWinText, randomWining);
         if (playerWins != PointsToWin) PlayPlayer("Win");
         audioManager?.PlaySoundEffect("matchWinSound");
         OpponentReacts("Loose");
@@ -57,7 +57,7 @@ public partial class GameManager
         enemyWins++;
         analyticsManager?.Track_Analytic_Level_Faild(enemyWins.ToString(CultureInfo.InvariantCulture));
         emojiManager?.ShowEmoticons(true);
-        ShowRandom(randomLoseText, randomLose);
+        ShowPointLine(randomLoseText, randomLose);
         PlayPlayer("Loose");
         FacePlayerForward();
         OpponentReacts("Win");
@@ -191,6 +191,13 @@ public partial class GameManager
     private void FacePlayerForward()
     {
         if (flippedPlay && playerParentObject.IsAlive()) playerParentObject.transform.eulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>The round screen's line: "Out!" for a ball played out, so the player sees why the point ended; else a random one.</summary>
+    private void ShowPointLine(Platform.UI.Text? label, string[] lines)
+    {
+        if (pointPlayedOut && label.IsAlive()) label.text = MatchTexts.Get(MatchTexts.OutLine);
+        else ShowRandom(label, lines);
     }
 
     private static void ShowRandom(Platform.UI.Text? label, string[] lines)

@@ -10,6 +10,8 @@ public static class MatchTexts
 {
     public static readonly string[] WinLines = ["PointWon1", "PointWon2", "PointWon3", "PointWon4"];
     public static readonly string[] LoseLines = ["PointLost1", "PointLost2", "PointLost3", "PointLost4"];
+    /// <summary>The round screen's line for a point that ended with the ball played out, won or lost.</summary>
+    public const string OutLine = "BallOut";
 
     /// <summary>The text of a key; without a localization manager (a bare test scene) the key itself.</summary>
     public static string Get(string key) => LocalizationManager.Instance?.GetText(key) ?? key;

@@ -8,21 +8,29 @@ using HopsyRally.Platform.Runtime;
 namespace HopsyRally.Game.Play;
 
 /// <summary>
-/// Makes sure every rally ends. A ball that leaves the playing area (a gap, a numerical fault), lies
-/// still where no other rule ends the point (balanced on the net), or is kept up by one side for an
-/// endless stretch gives the point against the side whose half it was last over, as a ball landing
-/// there would.
+/// Makes sure every rally ends. A ball played over an end wall is out: the point goes against the side
+/// that played it last, as in any net game. A ball that leaves the playing area otherwise (a gap, a
+/// numerical fault), lies still where no other rule ends the point (balanced on the net), or is kept
+/// up by one side for an endless stretch gives the point against the side whose half it was last
+/// over, as a ball landing there would.
 /// </summary>
 public sealed class BallOutOfPlay : Behaviour
 {
     /// <summary>How the log line of a rally ended for running too long begins (the playability benchmark counts them).</summary>
     public const string LongestRallyMessage = "the rally ran";
+    /// <summary>How the log line of a ball played out begins.</summary>
+    public const string OutMessage = "the ball went out";
+    /// <summary>What that line says when the player played it out.</summary>
+    public const string AgainstThePlayer = "against the player";
 
     public Rigidbody? ball;
     public float stillTime;
     public float rallyTime;
     /// <summary>+1 or −1: the side of the net the ball was last over.</summary>
     public int lastSide;
+    /// <summary>+1 or −1: the side of the net whose character (or smash) touched the ball last; 0 before any touch.</summary>
+    public int lastPlayedBy;
+    private int _smashHitsSeen;
 
     protected override void FixedUpdate()
     {
@@ -34,6 +42,21 @@ public sealed class BallOutOfPlay : Behaviour
         bool finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
             && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
         if (finite && p.X != netX) lastSide = p.X > netX ? 1 : -1;
+        int playerSide = gm.flippedPlay ? -1 : 1;
+        // A head on the ball, or the player's smash counted since the last step.
+        if (gm.playerTouched || gm.fireballHitCounter > _smashHitsSeen) lastPlayedBy = playerSide;
+        else if (gm.enemyTouched) lastPlayedBy = -playerSide;
+        _smashHitsSeen = gm.fireballHitCounter;
+
+        if (finite && lastPlayedBy != 0 && MathF.Abs(p.X - netX) > MatchSceneTuning.CourtHalfLength + RallyTuning.BallRadius)
+        {
+            string against = lastPlayedBy == playerSide ? AgainstThePlayer : "against the opponent";
+            Log.Info($"{OutMessage} over the end wall at {p}; the point goes {against}, who played it last");
+            gm.pointPlayedOut = true;
+            gm.IncreaseScore(lastPlayedBy == playerSide ? 0 : 1);
+            enabled = false;
+            return;
+        }
 
         bool gone = !finite || p.Y < RallyTuning.FallOutY
             || MathF.Abs(p.X - netX) > RallyTuning.FallOutHalfLength || MathF.Abs(p.Z) > RallyTuning.FallOutHalfDepth;
@@ -63,6 +86,13 @@ public sealed class BallOutOfPlay : Behaviour
             Log.Info($"the ball came to rest at {p}; the point goes by the half it lies over");
             Award(gm);
         }
+    }
+
+    /// <summary>The opponent's smash throws the ball without a head touching it.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = GameManager._theGamemanagerInstance;
+        if (gm is not null && other.CompareTag("EnemySmashBall")) lastPlayedBy = gm.flippedPlay ? 1 : -1;
     }
 
     private void Award(Match.GameManager gm)

@@ -125,15 +125,15 @@ public static class CourtBuilder
         var walls = Node("Walls", nets);
         foreach (var (name, pos) in new[]
                  {
-                     ("WallPlayerEnd", new Vector3(T.CourtHalfLength + T.WallThickness * 0.5f, T.WallHeight * 0.5f, 0f)),
-                     ("WallEnemyEnd", new Vector3(-T.CourtHalfLength - T.WallThickness * 0.5f, T.WallHeight * 0.5f, 0f)),
+                     ("WallPlayerEnd", new Vector3(T.CourtHalfLength + T.WallThickness * 0.5f, T.EndWallHeight * 0.5f, 0f)),
+                     ("WallEnemyEnd", new Vector3(-T.CourtHalfLength - T.WallThickness * 0.5f, T.EndWallHeight * 0.5f, 0f)),
                      ("WallFront", new Vector3(0f, T.WallHeight * 0.5f, -T.CourtDepth * 0.5f - T.WallThickness * 0.5f)),
                      ("WallBack", new Vector3(0f, T.WallHeight * 0.5f, T.CourtDepth * 0.5f + T.WallThickness * 0.5f)),
                  })
         {
             var wall = Node(name, walls, pos, tag: "Walls");
             var size = name.EndsWith("End", StringComparison.Ordinal)
-                ? new Vector3(T.WallThickness, T.WallHeight, T.CourtDepth + 2f * T.WallThickness)
+                ? new Vector3(T.WallThickness, T.EndWallHeight, T.CourtDepth + 2f * T.WallThickness)
                 : new Vector3(T.CourtHalfLength * 2f + 2f * T.WallThickness, T.WallHeight, T.WallThickness);
             var box = wall.AddComponent<BoxCollider>();
             box.size = size;

@@ -20,6 +20,12 @@ public static class MatchSceneTuning
     public const float NetBandHeight = 0.7f;
     public const float NetCordSpacing = 0.7f, NetCordWidth = 0.07f;
     public const float WallHeight = 60f;
+    /// <summary>
+    /// The end walls stop here: a ball played over them is out. Low enough that a header hit too hard
+    /// sails out (the rally's growing bounce makes that likelier the longer it lasts), high enough
+    /// that a ball played into the back of a half comes back off the wall.
+    /// </summary>
+    public const float EndWallHeight = 14f;
     public const float WallThickness = 2f;
     /// <summary>Width of the net area on each side of the net, where a tap smashes.</summary>
     public const float NetsAreaWidth = 5f;

@@ -103,7 +103,7 @@ public static class RallyAuthoring
         var net = new PhysicMaterial("Net") { dynamicFriction = T.NetFriction, bounciness = T.NetBounciness, frictionCombine = PhysicMaterialCombine.Minimum };
         foreach (var c in o.net.GetComponentsInChildren<Collider>(true))
             if (!c.isTrigger) c.material = net;
-        var wall = new PhysicMaterial("Wall") { bounciness = T.WallBounciness };
+        var wall = new PhysicMaterial("Wall") { bounciness = T.WallBounciness, bounceCombine = T.WallBounceCombine };
         foreach (var go in GameObject.FindGameObjectsWithTag("Walls"))
             foreach (var c in go.GetComponents<Collider>())
                 if (!c.isTrigger) c.material = wall;

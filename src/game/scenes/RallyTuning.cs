@@ -108,8 +108,13 @@ public static class RallyTuning
     // ---- the court's surfaces ----
     /// <summary>A slippery net: a ball that lands on its top slides off to one side instead of resting there.</summary>
     public const float NetFriction = 0f, NetBounciness = 0.3f;
-    /// <summary>Lively end and side walls, so a ball driven into the back of a half comes back into play.</summary>
-    public const float WallBounciness = 0.6f;
+    /// <summary>
+    /// The end and side walls bounce the ball back into play, never more than the ball itself would
+    /// (the smaller of the two counts): soft early in a rally, livelier as the ball's bounce grows, and
+    /// never so lively that a ball can shuttle between a wall and the far half for ever.
+    /// </summary>
+    public const float WallBounciness = 0.45f;
+    public const PhysicMaterialCombine WallBounceCombine = PhysicMaterialCombine.Minimum;
 
     // ---- volumes ----
     /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
@@ -122,7 +127,7 @@ public static class RallyTuning
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
     /// the hard levels hard for a good player and ends their rallies by play.
     /// </summary>
-    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 3.8f, 4.2f];
+    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 3.8f, 4.4f];
 
     /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
     public static Vector3 EnemySmashCentre(int level) =>
@@ -146,14 +151,15 @@ public static class RallyTuning
     /// </summary>
     public const float PlayerAimLeadSeconds = 0.03f, PlayerAimLagShare = 1f;
     /// <summary>
-    /// Each half's box for the constrainer: from the net to the end wall, leaving less than a ball's
-    /// width on either side, so that no ball can drop between a character and the net or the wall
-    /// where neither character can reach it; the court's depth; any height a jump reaches. At the net
-    /// the head comes right up to the net's face: a ball that dropped by the net would otherwise lie
-    /// wedged between head and net, popped up and falling back there again and again.
+    /// Each half's box for the constrainer: from the net to short of the end wall; the court's depth;
+    /// any height a jump reaches. At the net the head comes right up to the net's face: a ball that
+    /// dropped by the net would otherwise lie wedged between head and net, popped up and falling back
+    /// there again and again. At the back it stops more than a ball's width short of the wall, so a
+    /// ball played deep into the corner drops to the floor and wins the point; a narrower gap held
+    /// the ball wedged between shoulder and wall, bouncing there until the rally timed out.
     /// </summary>
     public const float HalfBoxNetGap = 1.3f;
-    public const float HalfBoxLength = 19.9f;
+    public const float HalfBoxLength = 19f;
     public const float HalfBoxBottom = -5f, HalfBoxTop = 45f;
     public const float HalfBoxDepth = 10f;
     /// <summary>

@@ -51,16 +51,42 @@ public class ServedBallTests
     }
 
     [Fact]
-    public void The_walls_keep_the_ball_in_play()
+    public void The_walls_keep_a_low_ball_in_play()
     {
         using var f = new MatchFixture().Start();
         var gm = f.Gm;
         f.Serve();
-        gm.ballRB!.velocity = new Vector3(60f, 5f, 0f);
+        gm.ballRB!.position = new Vector3(15f, 5f, 0f);
+        gm.ballRB.velocity = new Vector3(60f, 2f, 0f);
         f.runner.RunSeconds(1f);
         Assert.True(MathF.Abs(gm.ballRB.position.X) < Game.Scenes.MatchSceneTuning.CourtHalfLength);
         gm.ballRB.velocity = new Vector3(0f, 5f, -60f);
         f.runner.RunSeconds(0.5f);
         Assert.True(MathF.Abs(gm.ballRB.position.Z) < Game.Scenes.MatchSceneTuning.CourtDepth * 0.5f);
+    }
+
+    /// <summary>A ball played over an end wall is out against whoever played it last, whichever end it leaves by.</summary>
+    [Theory]
+    [InlineData(true, -1f, "opponent")]
+    [InlineData(true, 1f, "opponent")]
+    [InlineData(false, 1f, "player")]
+    [InlineData(false, -1f, "player")]
+    public void A_ball_played_over_an_end_wall_is_out_against_the_side_that_played_it(bool playerPlayedIt, float end, string scorer)
+    {
+        using var f = new MatchFixture().Start();
+        var gm = f.Gm;
+        f.Serve();
+        if (playerPlayedIt) gm.playerTouched = true;
+        else gm.enemyTouched = true;
+        f.runner.RunSeconds(0.05f);
+        gm.playerTouched = gm.enemyTouched = false;
+        gm.ballRB!.position = new Vector3(end * 18f, 18f, 0f);
+        gm.ballRB.velocity = new Vector3(end * 45f, 8f, 0f);
+        Assert.True(f.runner.RunUntil(() => !gm || !gm.matchStarted, 60 * 3), "the ball was not called out");
+        var point = Assert.Single(f.EventsNamed("point"));
+        Assert.Contains($"\"scorer\":\"{scorer}\"", point);
+        // The round screen says why.
+        var line = scorer == "player" ? gm.randomWinText : gm.randomLoseText;
+        Assert.Equal(MatchTexts.Get(MatchTexts.OutLine), line!.text);
     }
 }
