@@ -127,7 +127,7 @@ public static class RallyTuning
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
     /// the hard levels hard for a good player and ends their rallies by play.
     /// </summary>
-    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 3.8f, 4.4f];
+    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 4.0f, 4.5f];
 
     /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
     public static Vector3 EnemySmashCentre(int level) =>
