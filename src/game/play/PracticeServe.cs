@@ -6,7 +6,8 @@ namespace HopsyRally.Game.Play;
 
 /// <summary>
 /// The practice court's server, on the ball: it serves toward the player when the court starts, and
-/// whenever the ball comes down on the far half it is sent back, so the practice never waits.
+/// whenever the ball comes down on the far half it is sent back, so the practice never waits. A ball
+/// headed out over an end board is served again from the start.
 /// </summary>
 public sealed class PracticeServe : Behaviour
 {
@@ -24,7 +25,9 @@ public sealed class PracticeServe : Behaviour
     {
         if (ball is null) return;
         var p = ball.position;
-        if (p.X < -2f && p.Y < returnHeight && ball.velocity.Y < 0f) Serve(p);
+        bool outOfCourt = MathF.Abs(p.X) > Scenes.MatchSceneTuning.CourtHalfLength + Scenes.RallyTuning.BallRadius || p.Y < -Scenes.RallyTuning.BallRadius;
+        if (outOfCourt) Serve(servePosition);
+        else if (p.X < -2f && p.Y < returnHeight && ball.velocity.Y < 0f) Serve(p);
     }
 
     private void Serve(Vector3 from)

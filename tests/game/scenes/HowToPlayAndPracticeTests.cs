@@ -1,3 +1,4 @@
+using System.Numerics;
 using HopsyRally.Game.Localization;
 using HopsyRally.Game.Match.Screens;
 using HopsyRally.Game.Play;
@@ -71,5 +72,24 @@ public class HowToPlayAndPracticeTests
         Assert.True(f.runner.RunUntil(() => GameObject.FindObjectOfType<PracticeCharacter>()?.hits > 0, 900), "a timed tap never sent the ball back");
         Assert.Equal(loads, f.Loads);
         Assert.Equal(0, StoredKeys.TotalGames.Get() - 1);
+    }
+
+    /// <summary>Out over either end board, the practice ball is served again at once, from the start.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_practice_ball_headed_out_over_an_end_is_served_again(float end)
+    {
+        using var f = new MatchFixture().Start();
+        f.Gm.ShowSettings();
+        SettingsButton("PracticeButton").onClick.Invoke();
+        f.runner.RunFrames(2);
+        var serve = GameObject.FindObjectOfType<PracticeServe>()!;
+        int served = serve.serves;
+        serve.ball!.position = new Vector3(end * 30f, 20f, 0f);
+        serve.ball.velocity = new Vector3(end * 20f, 0f, 0f);
+        f.runner.RunFrames(3);
+        Assert.Equal(served + 1, serve.serves);
+        Assert.True(MathF.Abs(serve.ball.position.X - serve.servePosition.X) < 2f, $"served from {serve.ball.position}");
     }
 }
