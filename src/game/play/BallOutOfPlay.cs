@@ -42,13 +42,13 @@ public sealed class BallOutOfPlay : Behaviour
         bool finite = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)
             && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
         if (finite && p.X != netX) lastSide = p.X > netX ? 1 : -1;
-        int playerSide = gm.flippedPlay ? -1 : 1;
+        int playerSide = PlayerSide(gm);
         // A head on the ball, or the player's smash counted since the last step.
         if (gm.playerTouched || gm.fireballHitCounter > _smashHitsSeen) lastPlayedBy = playerSide;
         else if (gm.enemyTouched) lastPlayedBy = -playerSide;
         _smashHitsSeen = gm.fireballHitCounter;
 
-        if (finite && lastPlayedBy != 0 && MathF.Abs(p.X - netX) > MatchSceneTuning.CourtHalfLength + RallyTuning.BallRadius)
+        if (finite && lastPlayedBy != 0 && MathF.Abs(p.X - netX) > RallyTuning.OutFromNet)
         {
             string against = lastPlayedBy == playerSide ? AgainstThePlayer : "against the opponent";
             Log.Info($"{OutMessage} over the end wall at {p}; the point goes {against}, who played it last");
@@ -92,12 +92,15 @@ public sealed class BallOutOfPlay : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var gm = GameManager._theGamemanagerInstance;
-        if (gm is not null && other.CompareTag("EnemySmashBall")) lastPlayedBy = gm.flippedPlay ? 1 : -1;
+        if (gm is not null && other.CompareTag("EnemySmashBall")) lastPlayedBy = -PlayerSide(gm);
     }
+
+    /// <summary>+1 or −1: the side of the net the player's half lies on.</summary>
+    private static int PlayerSide(GameManager gm) => gm.flippedPlay ? -1 : 1;
 
     private void Award(Match.GameManager gm)
     {
-        int playerSide = gm.flippedPlay ? -1 : 1;
+        int playerSide = PlayerSide(gm);
         // A ball lost over the player's half is a point for the opponent, and the other way round.
         gm.IncreaseScore(lastSide == playerSide ? 0 : 1);
         enabled = false;

@@ -25,7 +25,7 @@ public sealed class PracticeServe : Behaviour
     {
         if (ball is null) return;
         var p = ball.position;
-        bool outOfCourt = MathF.Abs(p.X) > Scenes.MatchSceneTuning.CourtHalfLength + Scenes.RallyTuning.BallRadius || p.Y < -Scenes.RallyTuning.BallRadius;
+        bool outOfCourt = MathF.Abs(p.X) > Scenes.RallyTuning.OutFromNet || p.Y < -Scenes.RallyTuning.BallRadius;
         if (outOfCourt) Serve(servePosition);
         else if (p.X < -2f && p.Y < returnHeight && ball.velocity.Y < 0f) Serve(p);
     }

@@ -193,6 +193,8 @@ public static class RallyTuning
     /// </summary>
     public const float FallOutY = -70f;
     public const float FallOutHalfLength = 40f, FallOutHalfDepth = 25f;
+    /// <summary>A ball whose centre is this far from the net along the court has gone over an end wall: it is out.</summary>
+    public const float OutFromNet = MatchSceneTuning.CourtHalfLength + BallRadius;
     /// <summary>A ball nearly still for this long somewhere no rule covers (on the net) ends the point.</summary>
     public const float StuckSeconds = 3f;
     public const float StuckSpeed = 0.6f;
