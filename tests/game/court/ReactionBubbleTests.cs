@@ -207,4 +207,23 @@ public class ReactionBubbleTests
         // Each stays toward its own half: the player's on the right of an unmirrored court.
         Assert.True(player > enemy);
     }
+
+    /// <summary>
+    /// Two bubbles worked out each from its own side keep the clearance and stay inside the canvas, also
+    /// in an upright window where one is held at an edge (720 wide: both at the right once overlapped).
+    /// </summary>
+    [Theory]
+    [InlineData(1280f, 640f, 640f)]
+    [InlineData(1280f, 1140f, 1000f)]
+    [InlineData(720f, 580f, 372f)]
+    [InlineData(720f, 140f, 300f)]
+    public void Two_bubbles_keep_clear_of_each_other_and_inside_the_canvas(float width, float player, float enemy)
+    {
+        var a = new BubbleFollower { tieSide = 1f };
+        var b = new BubbleFollower { tieSide = -1f };
+        float pa = a.ClearOf(player, enemy, width), pb = b.ClearOf(enemy, player, width);
+        Assert.True(MathF.Abs(pa - pb) >= a.clearance - 0.01f, $"{pa} and {pb} overlap");
+        foreach (float x in new[] { pa, pb })
+            Assert.InRange(x, a.edgeMargin - 0.01f, width - a.edgeMargin + 0.01f);
+    }
 }

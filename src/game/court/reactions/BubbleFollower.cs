@@ -31,20 +31,32 @@ public sealed class BubbleFollower : Behaviour
         if (rect is null || canvas is null || !cameras.hasView) return;
         if (ScreenX(cameras.view, target.position) is not { } x) return;
         float canvasWidth = canvas.size.X;
-        float wanted = x * canvasWidth;
+        float canvasX = Inside(x * canvasWidth, canvasWidth);
         if (partner.IsAlive() && partner.gameObject.activeInHierarchy && partner.target.IsAlive()
             && ScreenX(cameras.view, partner.target.position) is { } other)
-        {
-            float otherX = other * canvasWidth, apart = wanted - otherX;
-            if (MathF.Abs(apart) < clearance)
-            {
-                float side = apart > 0f ? 1f : apart < 0f ? -1f : tieSide;
-                wanted = (wanted + otherX) * 0.5f + side * clearance * 0.5f;
-            }
-        }
-        float canvasX = Math.Clamp(wanted, edgeMargin, Math.Max(edgeMargin, canvasWidth - edgeMargin));
+            canvasX = ClearOf(canvasX, Inside(other * canvasWidth, canvasWidth), canvasWidth);
         // Anchored at the bottom-left corner, so the anchored x is the canvas x.
         rect.anchoredPosition = new Vector2(canvasX, rect.anchoredPosition.Y);
+    }
+
+    /// <summary>A bubble centre at <paramref name="x"/> kept the margin away from the canvas's sides.</summary>
+    private float Inside(float x, float canvasWidth) => Math.Clamp(x, edgeMargin, Math.Max(edgeMargin, canvasWidth - edgeMargin));
+
+    /// <summary>
+    /// Where this bubble goes when the partner's sits at <paramref name="otherX"/>: both already inside
+    /// the canvas, and if closer than the clearance, moved apart about their middle, which itself keeps
+    /// far enough from the sides for both (in a narrow window one standing at an edge would otherwise
+    /// be pushed back onto the other).
+    /// </summary>
+    internal float ClearOf(float x, float otherX, float canvasWidth)
+    {
+        float apart = x - otherX;
+        if (MathF.Abs(apart) >= clearance) return x;
+        float side = apart > 0f ? 1f : apart < 0f ? -1f : tieSide;
+        float middle = (x + otherX) * 0.5f, half = clearance * 0.5f;
+        float low = edgeMargin + half, high = canvasWidth - edgeMargin - half;
+        if (low <= high) middle = Math.Clamp(middle, low, high);
+        return middle + side * half;
     }
 
     /// <summary>Where <paramref name="world"/> appears across the screen (0 left edge, 1 right edge); null behind the camera.</summary>
