@@ -30,7 +30,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         string skill, int level, int points, int playerPoints, double meanCrossings, double medianCrossings,
         int smashHits, int smashHitsCrossed, int superSmashWins, int zeroCrossingWins, int backstop, int outs, int playerOuts,
         double longestSeconds, int overMinute, long playFrames, long inViewFrames, float heightP50, float heightP90,
-        float highestP90, int errors, string? firstError, string byCrossings, string characters)
+        float highestP90, int errors, string? firstError, string byCrossings, string characters, string bySmashHits)
     {
         public double share => points == 0 ? 0 : playerPoints / (double)points;
     }
@@ -61,7 +61,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         var jobs = new List<(string skill, int level)>();
         foreach (var s in skills)
             for (int level = from; level <= to; level++) jobs.Add((s, level));
-        int parallel = Math.Clamp(Arg(args, "--jobs", 3), 1, 3);
+        int parallel = Math.Clamp(Arg(args, "--jobs", 3), 1, Environment.ProcessorCount);
         var rows = parallel == 1 || jobs.Count == 1
             ? jobs.Select(j => Measure(j.skill, j.level, points, (ulong)seed, prefs)).ToList()
             : RunChildren(jobs, points, seed, prefs, parallel);
@@ -100,6 +100,12 @@ public sealed class PlayabilityBenchmark : IBenchmark
             var at = pts.Where(p => c < 5 ? p.crossings == c : p.crossings >= c).ToList();
             return $"{(c < 5 ? c.ToString(CultureInfo.InvariantCulture) : "5+")}: {at.Count(p => p.playerScored)}/{at.Count(p => !p.playerScored)}";
         }));
+        // How points end by the player's counted smash hits in them: none, one, or a super smash.
+        var bySmashHits = string.Join("  ", Enumerable.Range(0, 3).Select(c =>
+        {
+            var at = pts.Where(p => c < 2 ? p.smashHits == c : p.smashHits >= c).ToList();
+            return $"{(c < 2 ? c.ToString(CultureInfo.InvariantCulture) : "2+")}: {at.Count(p => p.playerScored)}/{at.Count(p => !p.playerScored)}";
+        }));
         return new Row(skillName, level, pts.Count, pts.Count(p => p.playerScored),
             crossings.Length == 0 ? 0 : crossings.Average(), median,
             run.smashHits, run.smashHitsCrossed,
@@ -107,7 +113,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
             backstop, outs, playerOuts, pts.Count == 0 ? 0 : pts.Max(p => p.rallySeconds), pts.Count(p => p.rallySeconds > 60.0),
             run.playFrames, run.ballInViewFrames, Quantile(heights, 0.5), Quantile(heights, 0.9), Quantile(highest, 0.9),
             run.errors, run.firstError, ends,
-            string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")));
+            string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")), bySmashHits);
     }
 
     private static List<Row>? RunChildren(List<(string skill, int level)> jobs, int points, int seed, List<string> prefs, int parallel)
@@ -154,6 +160,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         foreach (var r in rows)
         {
             Console.WriteLine($"{r.skill}_level{r.level}_points_by_crossings (player/opponent won): {r.byCrossings}");
+            Console.WriteLine($"{r.skill}_level{r.level}_points_by_player_smash_hits (player/opponent won): {r.bySmashHits}");
             if (prefs.Count > 0) Console.WriteLine($"{r.skill}_level{r.level}_characters (points on court/moved/touched the ball): {r.characters}");
             if (r.firstError is { } first) Console.WriteLine($"{r.skill}_level{r.level}_first_error: {first}");
         }

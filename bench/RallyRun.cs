@@ -15,7 +15,7 @@ using HopsyRally.Platform.Storage;
 namespace HopsyRally.Bench;
 
 /// <summary>One point as the headless event reported it, with what the run saw of it.</summary>
-internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds, float highestBall, bool superSmash);
+internal readonly record struct PointResult(bool playerScored, int crossings, double rallySeconds, float highestBall, bool superSmash, int smashHits);
 
 /// <summary>
 /// A seeded headless run of the real game at one difficulty level, played by the autoplay player
@@ -86,7 +86,8 @@ internal sealed class RallyRun : IDisposable
                 r.GetProperty("crossings").GetInt32(),
                 r.GetProperty("rallySeconds").GetDouble(),
                 _highest,
-                gm is not null && gm.fireballHitCounter >= 2));
+                gm is not null && gm.fireballHitCounter >= 2,
+                gm?.fireballHitCounter ?? 0));
             _highest = float.MinValue;
             foreach (var c in _tracked)
             {

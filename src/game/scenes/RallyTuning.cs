@@ -117,17 +117,24 @@ public static class RallyTuning
     public const PhysicMaterialCombine WallBounceCombine = PhysicMaterialCombine.Minimum;
 
     // ---- volumes ----
-    /// <summary>The player's smash volume: a sphere around the character's head, out for 0.75 s after a smash tap.</summary>
+    /// <summary>
+    /// The player's smash volume: a sphere high over the character's head, out for 0.75 s after a smash
+    /// tap. It stands so high that even on the ground it only touches a ball whose centre is over the net's
+    /// top, and the jump lifts it further: a smash meets the ball high, on a line that clears the net.
+    /// Lower (it stood 7 over the body), a tap met balls level with the net's top and drove them into it.
+    /// </summary>
     public const float SmashVolumeRadius = 0.8f;
-    public static readonly Vector3 SmashVolumeCentre = new(0f, 7f, 0f);
+    public static readonly Vector3 SmashVolumeCentre = new(0f, 8f, 0f);
     /// <summary>The opponent's smash volume: a sphere around its head, out while it stands in the net area.</summary>
     public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
     /// <summary>
     /// How high over the opponent's body its smash volume sits at each difficulty level: the higher, the
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
-    /// the hard levels hard for a good player and ends their rallies by play.
+    /// the hard levels hard for a good player and ends their rallies by play. Even the easiest level's
+    /// opponent smashes a ball dropped by the net: with the player's smash met high, a level 0 that gave
+    /// every such ball away was won by a player who barely watched.
     /// </summary>
-    public static readonly float[] EnemySmashHeightByLevel = [1.6f, 2.8f, 3.2f, 3.5f, 4.0f, 4.5f];
+    public static readonly float[] EnemySmashHeightByLevel = [2.4f, 3.1f, 3.4f, 3.5f, 4.0f, 4.5f];
 
     /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
     public static Vector3 EnemySmashCentre(int level) =>
@@ -213,4 +220,11 @@ public static class RallyTuning
     /// of the jump and sends it on gently; and how long before the smash's meeting at the net.
     /// </summary>
     public const float AutoplayHeaderAim = 0.6f, AutoplayNetAim = 0.2f;
+    /// <summary>
+    /// At the net, a ball that tops out below where the smash would meet it is met this far under its
+    /// top; never lower than this far over a ball resting on the net, which no smash would clear.
+    /// </summary>
+    public const float AutoplaySmashBelowApex = 0.3f, AutoplaySmashClearance = 0.5f;
+    /// <summary>How near its head a skilled player lets a ball come down at the net before it taps: the smash rises to meet it.</summary>
+    public const float AutoplayEarlySmashReach = 7f;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Play.Autoplay;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 
@@ -49,6 +50,34 @@ public class AutoplayTests
     {
         var ball = new Vector3(10f, 9f, 0.06f);
         Assert.Equal(watchesA, AutoplayPlayer.Nearer(new Vector3(ax, 1.5f, az), new Vector3(bx, 1.5f, bz), ball));
+    }
+
+    [Theory]
+    // The practised player waits for the ball to drop to where the smash meets it, which a ball that
+    // tops out this low never does: it is met just under its top instead. The expert taps at once.
+    [InlineData("default")]
+    [InlineData("expert")]
+    public void At_the_net_a_ball_that_tops_out_low_is_smashed_over_the_net(string preset)
+    {
+        using var c = new RallyCourt(seed: 5);
+        AutoplayPlayer.Install(c.engine, AutoplaySkill.Named(preset)!, 5);
+        // Set up before the serve, so that the bot sees the ball's flight whole from its first look.
+        var start = new Vector3(3.2f, 8.4f, 0.06f);
+        c.playerParent.transform.position = new Vector3(3.8f, RallyTuning.PlayerStart.Y, 0f);
+        c.ball.transform.position = start;
+        c.Serve();
+        c.BallBody.velocity = new Vector3(-0.3f, 6f, 0f);
+        int frames = 0;
+        c.runner.RunUntil(() => ++frames > 120 || c.Reactions.smashHits > 0, 200);
+        Assert.Equal(1, c.Reactions.smashHits);
+        float? crossedAt = null;
+        c.runner.RunUntil(() =>
+        {
+            var p = c.ball.transform.position;
+            if (p.X < -MatchSceneTuning.NetThickness * 0.5f - RallyTuning.BallRadius) crossedAt = p.Y;
+            return crossedAt is not null;
+        }, 60);
+        Assert.True(crossedAt > MatchSceneTuning.NetHeight, $"the smash did not clear the net ({crossedAt})");
     }
 
     [Fact]

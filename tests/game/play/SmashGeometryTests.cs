@@ -30,6 +30,13 @@ public class SmashGeometryTests
         Assert.True(VolumeCentre(0f) + Reach > MatchSceneTuning.NetHeight + RallyTuning.BallRadius);
     }
 
+    [Fact]
+    public void Even_on_the_ground_the_smash_only_touches_a_ball_over_the_net_top()
+    {
+        // The jump only lifts it: no smash meets a ball level with the net's top and drives it into the net.
+        Assert.True(VolumeCentre(0f) - Reach > MatchSceneTuning.NetHeight, $"{VolumeCentre(0f) - Reach} <= {MatchSceneTuning.NetHeight}");
+    }
+
     // Where the ball is met (distance before the net, height of its centre above the net's top) and how fast it falls.
     [Theory]
     [InlineData(1.5f, 2.5f, 0f)]

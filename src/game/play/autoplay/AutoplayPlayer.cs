@@ -162,6 +162,10 @@ public sealed class AutoplayPlayer : IInputSource
         // Standing by the net (inside the painted attack line) a tap smashes: a good player lets the
         // ball come down to where the smash meets it, high over the net.
         bool atNet = MathF.Abs(seen.body.X - gm.netX) < _netAreaWidth;
+        // A skilled player taps as soon as a ball comes down within reach at the net: the smash is out
+        // for a while after the tap and rises with the jump to meet it high over the net.
+        if (atNet && _skill.smashesEarly)
+            return velocity.Y < 0f && Vector3.Distance(ball, seen.body + new Vector3(0f, RallyTuning.CharacterHalfHeight, 0f)) < RallyTuning.AutoplayEarlySmashReach;
         float aim = AimBeforeArrival;
         // A practised player knows how its jump rises: the head meets the ball where it has risen to.
         if (atNet)
@@ -169,8 +173,13 @@ public sealed class AutoplayPlayer : IInputSource
             aim = RallyTuning.AutoplayNetAim;
             meetHeight = seen.body.Y + RallyTuning.SmashVolumeCentre.Y + RallyTuning.SmashVolumeRadius + RallyTuning.BallRadius
                 + Rise(JumpSpeed(smash: true), aim);
+            // A ball that tops out below that meeting is met on its way down, just under its top: the
+            // volume is out for a while after the tap, and a smash met higher clears the net by more.
+            // A ball that never rises clear of the net is left to the head.
+            float apex = velocity.Y > 0f ? ball.Y + velocity.Y * velocity.Y / (-2f * _gravity) : ball.Y;
+            float lowest = MatchSceneTuning.NetHeight + RallyTuning.BallRadius + RallyTuning.AutoplaySmashClearance;
+            if (apex < meetHeight) meetHeight = MathF.Max(lowest, apex - RallyTuning.AutoplaySmashBelowApex);
         }
-
         if (velocity.Y >= 0f && ball.Y < meetHeight) return false;
         float arrival = TimeToFallTo(ball.Y, velocity.Y, meetHeight);
         if (float.IsNaN(arrival)) return false;
