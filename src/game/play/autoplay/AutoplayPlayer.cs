@@ -159,8 +159,8 @@ public sealed class AutoplayPlayer : IInputSource
         // A ball seen lying on the head loses the point if left there (it is seen still, so no flight
         // is carried on for it).
         if (ballVelocity.Length() < 2.5f && seen.ball.Y < meetHeight + 0.6f && MathF.Abs(seen.ball.X - seen.body.X) < 2.5f) return true;
-        // Standing by the net (inside the painted attack line) a tap smashes: a good player lets the
-        // ball come down to where the smash meets it, high over the net.
+        // Standing by the net (inside the painted attack line) a tap smashes: a practised player lets
+        // the ball come down to where the smash meets it, high over the net.
         bool atNet = MathF.Abs(seen.body.X - gm.netX) < _netAreaWidth;
         // A skilled player taps as soon as a ball comes down within reach at the net: the smash is out
         // for a while after the tap and rises with the jump to meet it high over the net.
