@@ -413,6 +413,15 @@ public static class MatchScreens
         return w.rectTransform;
     }
 
+    /// <summary>A sprite drawn over a panel, centred (or at <paramref name="at"/>), that lets taps through.</summary>
+    internal static void Icon(RectTransform parent, string sprite, Color color, float size, Vector2? at = null)
+    {
+        var i = UiFactory.Image(parent.transform, "Icon", color, 0f, new Vector2(size, size));
+        i.sprite = sprite;
+        i.raycastTarget = false;
+        i.rectTransform.Anchor(Centre, at ?? Vector2.Zero, new Vector2(size, size));
+    }
+
     internal static RectTransform Pill(Component parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Color color)
     {
         var p = UiFactory.Image(parent.transform, name, color, size.Y * 0.5f, size);

@@ -65,7 +65,7 @@ public static class ReactionsScreen
         title.autoSize = true;
         var close = UiFactory.Button(window.transform, "", UiStyle.Accent, menu.Close, new Vector2(64f, 64f), "CloseButton");
         close.rectTransform.Anchor(TopRight, new Vector2(-18f, -16f), new Vector2(64f, 64f));
-        Icon(close.rectTransform, "cross", Color.white, 30f);
+        MatchScreens.Icon(close.rectTransform, "cross", Color.white, 30f);
         if (ShopManager.CurrencyOn) Balance(window);
 
         menu.pageTitle = MatchScreens.Value(window, "PageTitle", 34f, UiStyle.AccentDark, bold: true);
@@ -160,7 +160,7 @@ public static class ReactionsScreen
         float videoX = page.buyOnSelect && ShopManager.CurrencyOn ? -(Tuning.BuySize.X + 20f) * 0.5f : 0f;
         var video = MatchScreens.Button(actions, "WatchVideoButton", "NewReactionVideo", UiStyle.Secondary, menu.WatchVideo, Tuning.ActionSize);
         video.GetComponent<RectTransform>()!.Anchor(Centre, new Vector2(videoX, 0f), Tuning.ActionSize);
-        Icon(video.GetComponent<RectTransform>()!, "play", Color.white, 28f, new Vector2(-Tuning.ActionSize.X * 0.5f + 32f, 0f));
+        MatchScreens.Icon(video.GetComponent<RectTransform>()!, "play", Color.white, 28f, new Vector2(-Tuning.ActionSize.X * 0.5f + 32f, 0f));
         var videoLabel = video.GetComponentInChildren<Text>(includeInactive: true)!;
         videoLabel.rectTransform.Stretch(54f, 0f, 14f, 0f);
         videoLabel.autoSize = true;
@@ -174,7 +174,7 @@ public static class ReactionsScreen
             price.fontSize = 32f;
             price.bold = true;
             price.autoSize = true;
-            Icon(buy.rectTransform, "coin", Color.white, 32f, new Vector2(-Tuning.BuySize.X * 0.5f + 32f, 0f));
+            MatchScreens.Icon(buy.rectTransform, "coin", Color.white, 32f, new Vector2(-Tuning.BuySize.X * 0.5f + 32f, 0f));
             page.buySelectedBtn = buy;
             menu.buyPrices[index] = price;
         }
@@ -203,7 +203,7 @@ public static class ReactionsScreen
         var badge = UiFactory.Image(locked.transform, "Lock", Tuning.LockBack, 15f, new Vector2(30f, 30f));
         badge.rectTransform.Anchor(TopRight, new Vector2(-4f, -4f), new Vector2(30f, 30f));
         badge.raycastTarget = false;
-        Icon(badge.rectTransform, "lock", Color.white, 20f);
+        MatchScreens.Icon(badge.rectTransform, "lock", Color.white, 20f);
         button.lockImg = locked.gameObject;
         var tag = UiFactory.Image(locked.transform, "PriceTag", Tuning.Gold, 13f, new Vector2(84f, 26f));
         tag.rectTransform.Anchor(Bottom, new Vector2(0f, 4f), new Vector2(84f, 26f));
@@ -225,7 +225,7 @@ public static class ReactionsScreen
         var tick = UiFactory.Image(root.transform, "Tick", UiStyle.Good, 14f, new Vector2(28f, 28f));
         tick.rectTransform.Anchor(TopLeft, new Vector2(-6f, 6f), new Vector2(28f, 28f));
         tick.raycastTarget = false;
-        Icon(tick.rectTransform, "check", Color.white, 18f);
+        MatchScreens.Icon(tick.rectTransform, "check", Color.white, 18f);
     }
 
     private static void Balance(RectTransform window)
@@ -276,11 +276,4 @@ public static class ReactionsScreen
         return m.gameObject;
     }
 
-    private static void Icon(RectTransform parent, string sprite, Color color, float size, Vector2? at = null)
-    {
-        var i = UiFactory.Image(parent.transform, "Icon", color, 0f, new Vector2(size, size));
-        i.sprite = sprite;
-        i.raycastTarget = false;
-        i.rectTransform.Anchor(Centre, at ?? Vector2.Zero, new Vector2(size, size));
-    }
 }

@@ -126,7 +126,7 @@ public static class ShopScreen
 
     private static void BuildTopBar(GameManager gm, ShopManager shop, ShopMenu menu, RectTransform root)
     {
-        var title = Pill(root, "NameSelectedSkin", new Vector2(S.TitleWidth, 76f), Top, new Vector2(0f, -22f), Color.white);
+        var title = MatchScreens.Pill(root, "NameSelectedSkin", new Vector2(S.TitleWidth, 76f), Top, new Vector2(0f, -22f), Color.white);
         menu.nameSelectedSKin = title.gameObject;
         shop.playerName = Label(title, "PlayerName", "Char_Custom", 40f, UiStyle.Ink, bold: true);
         shop.playerName.rectTransform.Stretch(20f, 0f, 20f, 0f);
@@ -136,10 +136,10 @@ public static class ShopScreen
         Button(root, "BallsTab", "Balls", UiStyle.Secondary, menu.ShowShopBall, new Vector2(200f, 60f)).Anchor(TopLeft, new Vector2(24f, -96f), new Vector2(200f, 60f));
         var close = UiFactory.Button(root.transform, "", UiStyle.Accent, menu.HideShop, new Vector2(72f, 72f), "CloseButton");
         close.rectTransform.Anchor(TopRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
-        Icon(close.rectTransform, "cross", Color.white, 34f);
+        MatchScreens.Icon(close.rectTransform, "cross", Color.white, 34f);
         Button(root, "LadderButton", "Ladder", UiStyle.Good, shop.LoadNextScene, new Vector2(200f, 60f)).Anchor(TopRight, new Vector2(-24f, -110f), new Vector2(200f, 60f));
 
-        var balance = Pill(root, "Balance", new Vector2(190f, 56f), TopRight, new Vector2(-112f, -32f), S.Gold);
+        var balance = MatchScreens.Pill(root, "Balance", new Vector2(190f, 56f), TopRight, new Vector2(-112f, -32f), S.Gold);
         var coin = UiFactory.Image(balance.transform, "Coin", Color.white, 20f, new Vector2(40f, 40f));
         coin.rectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f));
         Value(coin, "Mark", 28f, S.GoldDark, bold: true, initial: "$").rectTransform.Stretch();
@@ -216,11 +216,11 @@ public static class ShopScreen
         var chosen = UiFactory.Image(buttons.transform, "Selected", UiStyle.SurfaceSoft, S.ActionSize.Y * 0.5f, S.ActionSize);
         chosen.rectTransform.Anchor(Centre, Vector2.Zero, S.ActionSize);
         chosen.raycastTarget = false;
-        Icon(chosen.rectTransform, "check", UiStyle.Good, 36f, new Vector2(-S.ActionSize.X * 0.5f + 36f, 0f));
+        MatchScreens.Icon(chosen.rectTransform, "check", UiStyle.Good, 36f, new Vector2(-S.ActionSize.X * 0.5f + 36f, 0f));
         Label(chosen.rectTransform, "Label", "Selected", 32f, UiStyle.Good, bold: true).rectTransform.Stretch(56f, 0f, 16f, 0f);
         c.selected = chosen.gameObject;
         var watch = Button(buttons, "WatchVideo", "WatchVideo", UiStyle.Secondary, video, S.ActionSize).Anchor(Centre, Vector2.Zero, S.ActionSize);
-        Icon(watch, "play", Color.white, 30f, new Vector2(-S.ActionSize.X * 0.5f + 34f, 0f));
+        MatchScreens.Icon(watch, "play", Color.white, 30f, new Vector2(-S.ActionSize.X * 0.5f + 34f, 0f));
         watch.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform.Stretch(56f, 0f, 16f, 0f);
         c.video = watch.gameObject;
         if (pay is not null)
@@ -232,13 +232,13 @@ public static class ShopScreen
             label.fontSize = 34f;
             label.bold = true;
             c.priceText = label;
-            Icon(buy.rectTransform, "coin", Color.white, 34f, new Vector2(-S.ActionSize.X * 0.5f + 34f, 0f));
+            MatchScreens.Icon(buy.rectTransform, "coin", Color.white, 34f, new Vector2(-S.ActionSize.X * 0.5f + 34f, 0f));
             c.pay = buy.gameObject;
         }
         var rule = UiFactory.Image(buttons.transform, "Rule", S.RuleBack, 22f, new Vector2(520f, 84f));
         rule.rectTransform.Anchor(Centre, Vector2.Zero, new Vector2(520f, 84f));
         rule.raycastTarget = false;
-        Icon(rule.rectTransform, "lock", Color.white, 34f, new Vector2(-226f, 0f));
+        MatchScreens.Icon(rule.rectTransform, "lock", Color.white, 34f, new Vector2(-226f, 0f));
         c.ruleText = Label(rule.rectTransform, "RuleText", "LOCKED", 28f, Color.white, bold: true);
         c.ruleText.rectTransform.Anchor(Centre, new Vector2(-10f, 12f), new Vector2(380f, 40f));
         c.ruleText.autoSize = true;
@@ -331,7 +331,7 @@ public static class ShopScreen
         var b = UiFactory.Image(card.transform, icon + "Badge", color, 16f, new Vector2(34f, 34f));
         b.rectTransform.Anchor(left ? TopLeft : TopRight, new Vector2(left ? 4f : -4f, -4f), new Vector2(34f, 34f));
         b.raycastTarget = false;
-        Icon(b.rectTransform, icon, Color.white, 22f);
+        MatchScreens.Icon(b.rectTransform, icon, Color.white, 22f);
         b.gameObject.SetActive(false);
         return b.gameObject;
     }
@@ -340,7 +340,7 @@ public static class ShopScreen
     {
         GameObject Message(string name, string key, Color color)
         {
-            var m = Pill(root, name, new Vector2(560f, 80f), Centre, S.MessagePosition, color);
+            var m = MatchScreens.Pill(root, name, new Vector2(560f, 80f), Centre, S.MessagePosition, color);
             var t = Label(m, "Text", key, 32f, Color.white, bold: true);
             t.rectTransform.Stretch(20f, 0f, 20f, 0f);
             t.autoSize = true;
@@ -361,22 +361,6 @@ public static class ShopScreen
 
     // ---- building blocks ----
 
-    private static RectTransform Pill(Component parent, string name, Vector2 size, Vector2 anchor, Vector2 position, Color color)
-    {
-        var p = UiFactory.Image(parent.transform, name, color, size.Y * 0.5f, size);
-        p.shadowColor = UiStyle.Shadow;
-        p.raycastTarget = false;
-        p.rectTransform.Anchor(anchor, position, size);
-        return p.rectTransform;
-    }
-
-    private static void Icon(RectTransform parent, string sprite, Color color, float size, Vector2? at = null)
-    {
-        var i = UiFactory.Image(parent.transform, "Icon", color, 0f, new Vector2(size, size));
-        i.sprite = sprite;
-        i.raycastTarget = false;
-        i.rectTransform.Anchor(Centre, at ?? Vector2.Zero, new Vector2(size, size));
-    }
 
     private static RectTransform Button(Component parent, string name, string key, Color color, Action onClick, Vector2 size)
     {
