@@ -9,7 +9,7 @@ namespace HopsyRally.Game.Match.Screens;
 /// would lay it over one of them that is showing, it moves to stand just above (or below) that one,
 /// and it goes back to its own place when the window is wide again.
 /// </summary>
-public sealed class StayClearOf : Behaviour
+public sealed class StayClearOf : AuthoredPlacement
 {
     public RectTransform[] others = [];
     public float gap = 16f;
@@ -18,19 +18,8 @@ public sealed class StayClearOf : Behaviour
     /// <summary>Also stand centred over the one in the way (otherwise only the height changes).</summary>
     public bool centre;
 
-    private Vector2 _authored;
-    private bool _hasAuthored;
-
-    protected override void OnEnable() => Place();
-
-    protected override void LateUpdate() => Place();
-
-    private void Place()
+    protected override void Place(RectTransform me)
     {
-        var me = GetComponent<RectTransform>();
-        if (me is null) return;
-        if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
-        me.anchoredPosition = _authored;
         // Each move can only meet one further in the same direction, so this many rounds always settle.
         for (int round = 0; round < others.Length; round++)
         {
@@ -59,25 +48,13 @@ public sealed class StayClearOf : Behaviour
 /// Keeps a panel wholly inside its canvas, <see cref="margin"/> in from the edges: a bubble placed beside
 /// something in the middle of a wide window slides in from the edge of a narrow one.
 /// </summary>
-public sealed class KeepInsideCanvas : Behaviour
+public sealed class KeepInsideCanvas : AuthoredPlacement
 {
     public float margin = 12f;
 
-    private Vector2 _authored;
-    private bool _hasAuthored;
-
-    protected override void OnEnable() => Place();
-
-    protected override void LateUpdate() => Place();
-
-    private void Place()
+    protected override void Place(RectTransform me)
     {
-        var me = GetComponent<RectTransform>();
-        var canvas = me?.canvas;
-        if (me is null || canvas is null) return;
-        if (!_hasAuthored) (_authored, _hasAuthored) = (me.anchoredPosition, true);
-        me.anchoredPosition = _authored;
-        me.anchoredPosition += Inward(me.worldRect, canvas.size, margin);
+        if (me.canvas is { } canvas) me.anchoredPosition += Inward(me.worldRect, canvas.size, margin);
     }
 
     /// <summary>How far a panel at <paramref name="me"/> has to move to lie inside a canvas of <paramref name="canvas"/> (centred if it is too big).</summary>
@@ -90,4 +67,33 @@ public sealed class KeepInsideCanvas : Behaviour
             : 0f;
         return new Vector2(Axis(me.x, me.width, canvas.X, margin), Axis(me.y, me.height, canvas.Y, margin));
     }
+}
+
+/// <summary>
+/// A control that is placed afresh every frame from where it was built: each frame it goes back to
+/// that place first, so a move made for a narrow window is undone when the window is wide again.
+/// </summary>
+public abstract class AuthoredPlacement : Behaviour
+{
+    private RectTransform? _rect;
+    private Vector2 _authored;
+
+    protected override void OnEnable() => Replace();
+
+    protected override void LateUpdate() => Replace();
+
+    private void Replace()
+    {
+        if (_rect is null)
+        {
+            _rect = GetComponent<RectTransform>();
+            if (_rect is null) return;
+            _authored = _rect.anchoredPosition;
+        }
+        _rect.anchoredPosition = _authored;
+        Place(_rect);
+    }
+
+    /// <summary>Moves the control, standing at its built place, to where it belongs this frame.</summary>
+    protected abstract void Place(RectTransform me);
 }
