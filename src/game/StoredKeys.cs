@@ -116,7 +116,7 @@ public static class StoredKeys
 
     // ---- reaction stickers (the paged shop) ----
     /// <summary>The chosen sticker: item index, "_", page index, both decimal (for example 3_1).</summary>
-    public static readonly StringKey SelectedShopItem = new("selectedShopItem");
+    public static readonly StringKey SelectedShopItem = new(Shop.Quillkit.Shop.SELECTED_ITEM_PREFS_KEY);
     /// <summary>Present (1) once the sticker named <paramref name="itemName"/> is owned; only its presence counts.</summary>
     public static IntKey ShopItem(string itemName) => StickerKeys.Owned(itemName);
 

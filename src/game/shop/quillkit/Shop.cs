@@ -16,6 +16,7 @@ namespace HopsyRally.Game.Shop.Quillkit;
 /// </summary>
 public sealed class Shop : Behaviour
 {
+    /// <summary>The stored selection's key name (read and written through <see cref="StoredKeys.SelectedShopItem"/>).</summary>
     public const string SELECTED_ITEM_PREFS_KEY = "selectedShopItem";
     public const int RANDOM_PICK_ITERATIONS = 15;
     public const float RANDOM_PICK_SPEED = 0.1f;
