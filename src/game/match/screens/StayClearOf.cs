@@ -24,7 +24,9 @@ public sealed class StayClearOf : AuthoredPlacement
         for (int round = 0; round < others.Length; round++)
         {
             var mine = me.worldRect;
-            var inTheWay = others.FirstOrDefault(o => o.gameObject.IsAlive() && o.gameObject.activeInHierarchy && o.worldRect.Overlaps(mine));
+            RectTransform? inTheWay = null;
+            foreach (var o in others)
+                if (o.gameObject.IsAlive() && o.gameObject.activeInHierarchy && o.worldRect.Overlaps(mine)) { inTheWay = o; break; }
             if (inTheWay is null) return;
             me.anchoredPosition = ClearPosition(mine, inTheWay.worldRect, me.anchoredPosition, gap, below, centre);
         }
