@@ -30,7 +30,8 @@ public sealed class PlayabilityBenchmark : IBenchmark
         string skill, int level, int points, int playerPoints, double meanCrossings, double medianCrossings,
         int smashHits, int smashHitsCrossed, int superSmashWins, int zeroCrossingWins, int backstop, int outs, int playerOuts,
         double longestSeconds, int overMinute, long playFrames, long inViewFrames, float heightP50, float heightP90,
-        float highestP90, int errors, string? firstError, string byCrossings, string characters, string bySmashHits)
+        float highestP90, int errors, string? firstError, string byCrossings, string characters, string bySmashHits,
+        int opponentSmashes, int opponentSmashesThroughNet)
     {
         public double share => points == 0 ? 0 : playerPoints / (double)points;
     }
@@ -113,7 +114,8 @@ public sealed class PlayabilityBenchmark : IBenchmark
             backstop, outs, playerOuts, pts.Count == 0 ? 0 : pts.Max(p => p.rallySeconds), pts.Count(p => p.rallySeconds > 60.0),
             run.playFrames, run.ballInViewFrames, Quantile(heights, 0.5), Quantile(heights, 0.9), Quantile(highest, 0.9),
             run.errors, run.firstError, ends,
-            string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")), bySmashHits);
+            string.Join("  ", run.characters.Select(c => $"{c.Key} {c.Value.present}/{c.Value.moved}/{c.Value.touched}")), bySmashHits,
+            run.opponentSmashes, run.opponentSmashesThroughNet);
     }
 
     private static List<Row>? RunChildren(List<(string skill, int level)> jobs, int points, int seed, List<string> prefs, int parallel)
@@ -161,6 +163,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         {
             Console.WriteLine($"{r.skill}_level{r.level}_points_by_crossings (player/opponent won): {r.byCrossings}");
             Console.WriteLine($"{r.skill}_level{r.level}_points_by_player_smash_hits (player/opponent won): {r.bySmashHits}");
+            Console.WriteLine($"{r.skill}_level{r.level}_opponent_smashes (of a ball on the player's side below the net's top): {r.opponentSmashes} ({r.opponentSmashesThroughNet})");
             if (prefs.Count > 0) Console.WriteLine($"{r.skill}_level{r.level}_characters (points on court/moved/touched the ball): {r.characters}");
             if (r.firstError is { } first) Console.WriteLine($"{r.skill}_level{r.level}_first_error: {first}");
         }
@@ -170,6 +173,7 @@ public sealed class PlayabilityBenchmark : IBenchmark
         Console.WriteLine($"longest_point_seconds: {rows.Max(r => r.longestSeconds):F1}");
         Console.WriteLine($"ended_by_backstop: {rows.Sum(r => r.backstop)} ({rows.Sum(r => r.backstop) / (double)Math.Max(1, total):P2})");
         Console.WriteLine($"smash_hits_crossing: {rows.Sum(r => r.smashHitsCrossed)}/{rows.Sum(r => r.smashHits)}");
+        Console.WriteLine($"opponent_smashes_through_net: {rows.Sum(r => r.opponentSmashesThroughNet)}/{rows.Sum(r => r.opponentSmashes)}");
         Console.WriteLine($"ball_in_view_lowest: {rows.Where(r => r.playFrames > 0).Select(r => r.inViewFrames / (double)r.playFrames).DefaultIfEmpty(0).Min():P2}");
         Console.WriteLine($"errors: {rows.Sum(r => r.errors)}");
         if (rows.FirstOrDefault(r => r.skill == "default" && r.level == 0) is { } d0) Console.WriteLine($"level0_player_share: {d0.share:F3}");

@@ -44,6 +44,17 @@ internal sealed class RallyRun : IDisposable
     public int smashHits, smashHitsCrossed;
     private readonly List<double> _pendingSmashes = new();
     private int _lastHitCounter, _lastLoad = -1;
+    /// <summary>
+    /// The opponent's smashes seen (the ball lights up with no smash hit of the player's), and those that
+    /// met a ball on the player's side of the net, below the net's top: a smash "through" the net.
+    /// </summary>
+    public int opponentSmashes, opponentSmashesThroughNet;
+    private bool _wasFireball;
+    private Vector3 _lastBallVelocity;
+    private Vector3? _litAt;
+    private int _framesSinceLit;
+    /// <summary>The opponent's smash adds 37.5 units/s toward the player's half; bounces and headers far less.</summary>
+    private const float OpponentSmashKick = 25f;
 
     /// <summary>A character of this scene load, and what it did in the point being played.</summary>
     private sealed class Tracked(Transform body, Vector3 start)
@@ -127,6 +138,9 @@ internal sealed class RallyRun : IDisposable
             _lastLoad = engine.scenes.loadCount;
             _lastHitCounter = 0;
             _pendingSmashes.Clear();
+            _wasFireball = false;
+            _lastBallVelocity = Vector3.Zero;
+            _litAt = null;
             _tracked.Clear();
             foreach (var jump in GameObject.FindObjectsOfType<PlayerJump>()) _tracked.Add(new Tracked(jump.transform, jump.transform.position));
             foreach (var kick in GameObject.FindObjectsOfType<KickBall>()) _tracked.Add(new Tracked(kick.transform, kick.transform.position));
@@ -141,6 +155,7 @@ internal sealed class RallyRun : IDisposable
             if (overOpponent && now - _pendingSmashes[i] <= SmashCrossWindow) smashHitsCrossed++;
             if (overOpponent || now - _pendingSmashes[i] > SmashCrossWindow) _pendingSmashes.RemoveAt(i);
         }
+        CountOpponentSmash(gm, ball, playerSide);
         for (; _lastHitCounter < gm.fireballHitCounter; _lastHitCounter++)
         {
             smashHits++;
@@ -175,6 +190,29 @@ internal sealed class RallyRun : IDisposable
         float f = 1f / MathF.Tan(v.fieldOfView * MathF.PI / 360f);
         float nx = local.X * f / aspect / local.Z, ny = local.Y * f / local.Z;
         return MathF.Abs(nx) <= 1f && MathF.Abs(ny) <= 1f;
+    }
+
+    /// <summary>
+    /// The ball lights up as a smash with no smash hit of the player's, and at the next physics step it
+    /// is thrown hard toward the player's half: the opponent's smash (its impulse acts at the step after
+    /// the contact). Where it was met is where it lit up.
+    /// </summary>
+    private void CountOpponentSmash(GameManager gm, Vector3 ball, float playerSide)
+    {
+        bool fireball = gm.ballObject!.GetComponent<BallConstantForce>() is { fireball: true };
+        var velocity = gm.ballRB?.velocity ?? Vector3.Zero;
+        if (_litAt is { } met && (velocity.X - _lastBallVelocity.X) * playerSide > OpponentSmashKick)
+        {
+            opponentSmashes++;
+            bool playerSideOfNet = (met.X - gm.netX) * playerSide > MatchSceneTuning.NetThickness * 0.5f + RallyTuning.BallRadius;
+            if (playerSideOfNet && met.Y < MatchSceneTuning.NetHeight + RallyTuning.BallRadius) opponentSmashesThroughNet++;
+            _litAt = null;
+        }
+        else if (!fireball || ++_framesSinceLit > 2) _litAt = null;
+        // Lit with no smash hit of the player's counted: the player's own smash lights it too.
+        if (fireball && !_wasFireball && _lastHitCounter == gm.fireballHitCounter) (_litAt, _framesSinceLit) = (ball, 0);
+        _wasFireball = fireball;
+        _lastBallVelocity = velocity;
     }
 
     public void Dispose()
