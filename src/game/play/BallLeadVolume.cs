@@ -1,3 +1,5 @@
+using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 using HopsyRally.Platform.Runtime;
@@ -14,9 +16,16 @@ public sealed class BallLeadVolume : Behaviour
 {
     public Rigidbody? ball;
     public float leadSeconds;
+    /// <summary>Whether the volume takes its size from the point's difficulty level (the opponent's reach for the ball).</summary>
+    public bool sizedByLevel;
     private Rigidbody? _body;
 
-    protected override void Start() => _body = GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (sizedByLevel && GameManager._theGamemanagerInstance is { } gm && GetComponent<SphereCollider>() is { } sphere)
+            sphere.radius = RallyTuning.KickRadius(gm.hardnessLevel);
+    }
 
     protected override void FixedUpdate()
     {

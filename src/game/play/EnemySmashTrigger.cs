@@ -1,19 +1,31 @@
+using System.Numerics;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
 namespace HopsyRally.Game.Play;
 
-/// <summary>Holds the opponent's smash volume out exactly while the opponent stands in the net area.</summary>
+/// <summary>
+/// Holds the opponent's smash volume out exactly while the opponent stands in the net area, over its
+/// head at the point's level and set back from the net along the court whichever way it faces.
+/// </summary>
 public sealed class EnemySmashTrigger : Behaviour
 {
     public GameObject? enemySmash;
 
-    /// <summary>The smash volume takes its place for the point's level when the scene starts.</summary>
-    protected override void Start()
+    protected override void Start() => Place();
+
+    /// <summary>Every physics step, as the opponent turns: the volume hangs under the turning body.</summary>
+    protected override void FixedUpdate() => Place();
+
+    private void Place()
     {
-        if (enemySmash.IsAlive() && GameManager._theGamemanagerInstance is { } gm)
-            enemySmash.transform.localPosition = Scenes.RallyTuning.EnemySmashCentre(gm.hardnessLevel);
+        if (!enemySmash.IsAlive() || GameManager._theGamemanagerInstance is not { } gm) return;
+        // Away from the net is away from the player's half: −x in the normal layout, +x in the mirrored one.
+        float awayFromNet = gm.flippedPlay ? 1f : -1f;
+        float height = RallyTuning.EnemySmashCentre(gm.hardnessLevel).Y;
+        enemySmash.transform.position = transform.position + new Vector3(awayFromNet * RallyTuning.EnemySmashSetBack, height, 0f);
     }
 
     protected override void OnTriggerEnter(Collider other)

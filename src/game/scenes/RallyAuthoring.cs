@@ -152,11 +152,11 @@ public static class RallyAuthoring
         o.gm.ballForce = force;
         o.gm.ballConstantForce = controller;
 
-        LeadVolume(o.ball, body, "KickBallVolume", "KickBall", T.KickVolumeRadius, T.KickLeadSeconds);
+        LeadVolume(o.ball, body, "KickBallVolume", "KickBall", T.KickRadius(0), T.KickLeadSeconds).sizedByLevel = true;
         return body;
     }
 
-    private static void LeadVolume(GameObject ball, Rigidbody ballBody, string name, string tag, float radius, float lead)
+    private static BallLeadVolume LeadVolume(GameObject ball, Rigidbody ballBody, string name, string tag, float radius, float lead)
     {
         var go = new GameObject(name) { tag = tag, layer = ProbeLayer };
         go.transform.position = ball.transform.position;
@@ -168,6 +168,7 @@ public static class RallyAuthoring
         var mover = go.AddComponent<BallLeadVolume>();
         mover.ball = ballBody;
         mover.leadSeconds = lead;
+        return mover;
     }
 
     // ---- characters ----

@@ -125,8 +125,20 @@ public static class RallyTuning
     /// </summary>
     public const float SmashVolumeRadius = 0.8f;
     public static readonly Vector3 SmashVolumeCentre = new(0f, 8f, 0f);
-    /// <summary>The opponent's smash volume: a sphere around its head, out while it stands in the net area.</summary>
+    /// <summary>
+    /// The opponent's smash volume: a sphere over its head, out while it stands in the net area. It keeps
+    /// <see cref="EnemySmashSetBack"/> back from the net whichever way the opponent faces, so that even
+    /// with the opponent right at the net it never reaches through the net to a ball on the player's
+    /// side: centred on the head it did, and a third of the opponent's smashes hit a ball beside the
+    /// net on the player's side, below the net's top, and fired it back at the player's end.
+    /// </summary>
     public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
+    public const float EnemySmashVolumeRadius = 2.2f;
+    /// <summary>
+    /// How far from the net, along the court, the opponent's smash volume stands behind the body: the
+    /// volume's reach (its radius and the ball's) ends short of the net's far face plus a ball's radius.
+    /// </summary>
+    public const float EnemySmashSetBack = 0.8f;
     /// <summary>
     /// How high over the opponent's body its smash volume sits at each difficulty level: the higher, the
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
@@ -134,17 +146,26 @@ public static class RallyTuning
     /// opponent smashes a ball dropped by the net: with the player's smash met high, a level 0 that gave
     /// every such ball away was won by a player who barely watched.
     /// </summary>
-    public static readonly float[] EnemySmashHeightByLevel = [2.4f, 3.1f, 3.4f, 3.5f, 4.0f, 4.5f];
+    public static readonly float[] EnemySmashHeightByLevel = [3.3f, 3.6f, 3.9f, 4.25f, 5.25f, 5.5f];
 
     /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
     public static Vector3 EnemySmashCentre(int level) =>
         EnemySmashVolumeCentre with { Y = EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)] };
-    public const float EnemySmashVolumeRadius = 2.2f;
     /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
     public const float TouchZoneMargin = 0.15f;
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
     public const float KickLeadSeconds = 0.28f;
-    public const float KickVolumeRadius = 1.3f;
+    /// <summary>
+    /// How far the "KickBall" volume reaches at each difficulty level: the wider, the sooner the opponent
+    /// goes up for a ball, so it heads more of them back and, going up early, heads them softer. At the
+    /// easy levels it reaches far, so a new player's rallies go back and forth a few times (and give
+    /// the smash its second chance) instead of ending at the first header over the net; from level 3 on
+    /// the opponent's following and its smash height make the difficulty.
+    /// </summary>
+    public static readonly float[] KickRadiusByLevel = [3.2f, 2.0f, 1.6f, 1.3f, 1.3f, 1.3f];
+
+    /// <summary>The "KickBall" volume's radius at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static float KickRadius(int level) => KickRadiusByLevel[Math.Clamp(level, 0, KickRadiusByLevel.Length - 1)];
     /// <summary>
     /// How far ahead of the ball the point runs that the opponent's follower chases: a fixed lead
     /// plus this share of the follower's smoothing time (its lag), which the difficulty sets. The
