@@ -24,8 +24,8 @@ public sealed class EnemySmashTrigger : Behaviour
         if (!enemySmash.IsAlive() || GameManager._theGamemanagerInstance is not { } gm) return;
         // Away from the net is away from the player's half: −x in the normal layout, +x in the mirrored one.
         float awayFromNet = gm.flippedPlay ? 1f : -1f;
-        float height = RallyTuning.EnemySmashCentre(gm.hardnessLevel).Y;
-        enemySmash.transform.position = transform.position + new Vector3(awayFromNet * RallyTuning.EnemySmashSetBack, height, 0f);
+        var offset = new Vector3(awayFromNet * RallyTuning.EnemySmashSetBack, RallyTuning.EnemySmashHeight(gm.hardnessLevel), 0f);
+        enemySmash.transform.position = transform.position + offset;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -289,7 +289,8 @@ public static class RallyAuthoring
         kick.thrustMax = T.EnemyThrustMax;
         if (c.model is not null) kick.EnemyAnim = c.model;
 
-        var smash = SmashVolume(c.body.transform, "EnemySmashVolume", "EnemySmashBall", T.EnemySmashVolumeRadius, T.EnemySmashVolumeCentre);
+        // Over the head for now: the switch places it for the point's level and layout once the scene starts.
+        var smash = SmashVolume(c.body.transform, "EnemySmashVolume", "EnemySmashBall", T.EnemySmashVolumeRadius, new Vector3(0f, T.EnemySmashHeight(0), 0f));
         smash.SetActive(false);
         c.body.AddComponent<EnemySmashTrigger>().enemySmash = smash;
 

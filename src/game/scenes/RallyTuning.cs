@@ -129,10 +129,9 @@ public static class RallyTuning
     /// The opponent's smash volume: a sphere over its head, out while it stands in the net area. It keeps
     /// <see cref="EnemySmashSetBack"/> back from the net whichever way the opponent faces, so that even
     /// with the opponent right at the net it never reaches through the net to a ball on the player's
-    /// side: centred on the head it did, and a third of the opponent's smashes hit a ball beside the
+    /// side: centred on the head it did, and a quarter of the opponent's smashes hit a ball beside the
     /// net on the player's side, below the net's top, and fired it back at the player's end.
     /// </summary>
-    public static readonly Vector3 EnemySmashVolumeCentre = new(0f, 1.6f, 0f);
     public const float EnemySmashVolumeRadius = 2.2f;
     /// <summary>
     /// How far from the net, along the court, the opponent's smash volume stands behind the body: the
@@ -148,9 +147,8 @@ public static class RallyTuning
     /// </summary>
     public static readonly float[] EnemySmashHeightByLevel = [3.3f, 3.6f, 3.9f, 4.25f, 5.25f, 5.5f];
 
-    /// <summary>The opponent's smash volume's centre at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static Vector3 EnemySmashCentre(int level) =>
-        EnemySmashVolumeCentre with { Y = EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)] };
+    /// <summary>How high over the opponent's body its smash volume sits at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static float EnemySmashHeight(int level) => EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)];
     /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
     public const float TouchZoneMargin = 0.15f;
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
