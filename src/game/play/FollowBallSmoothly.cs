@@ -1,6 +1,7 @@
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Inputs;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Runtime;
@@ -30,7 +31,8 @@ public sealed class FollowBallSmoothly : Behaviour
     public float smoothTimeAway = 0.1f;
     public bool isEnemy;
     public bool isEnemy2;
-
+    /// <summary>Whether a player's follower takes its offsets from the point's difficulty level (the mirrored layout keeps its own).</summary>
+    public bool offsetsByLevel;
 
     protected override void Start()
     {
@@ -42,6 +44,8 @@ public sealed class FollowBallSmoothly : Behaviour
             offsetMin = gm.difficulty.minOffset;
             offsetMax = gm.difficulty.maxOffset;
         }
+        else if (offsetsByLevel && gm is not null && !gm.flippedPlay)
+            (offsetMin, offsetMax) = RallyTuning.PlayerOffsets(gm.hardnessLevel);
     }
 
     protected override void Update()

@@ -222,6 +222,7 @@ public static class RallyAuthoring
         follow.smoothTime = T.PlayerSmoothTime;
         follow.offsetMin = T.PlayerOffsetMin;
         follow.offsetMax = T.PlayerOffsetMax;
+        follow.offsetsByLevel = true;
 
         AddBoxConstrainer(c.parent, isPlayer: true, playerBoxes, enemyBoxes, flipped);
         if (controls == RallyControls.DoubleTap) return DoubleTapControls(c);

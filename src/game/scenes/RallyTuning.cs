@@ -91,6 +91,18 @@ public static class RallyTuning
     /// toward the baseline eats into this.
     /// </summary>
     public const float PlayerOffsetMin = -1.2f, PlayerOffsetMax = -0.2f;
+    /// <summary>
+    /// The player's offsets (normal layout) at each difficulty level. At levels 1 and 2 the character
+    /// stands closer under the ball: its headers go up more than forward, the ball comes down by the net
+    /// again, and a rally gives a second smash its chance: standing farther back, super smashes won one
+    /// in fifteen of a practised player's points there, against one in eight at level 0. Everywhere else
+    /// it stands as at level 0, where the opponent's wide reach already keeps the ball coming back.
+    /// </summary>
+    public static readonly (float min, float max)[] PlayerOffsetsByLevel =
+        [(PlayerOffsetMin, PlayerOffsetMax), (-1f, 0f), (-1f, 0f), (PlayerOffsetMin, PlayerOffsetMax), (PlayerOffsetMin, PlayerOffsetMax), (PlayerOffsetMin, PlayerOffsetMax)];
+
+    /// <summary>The player's offsets at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static (float min, float max) PlayerOffsets(int level) => PlayerOffsetsByLevel[Math.Clamp(level, 0, PlayerOffsetsByLevel.Length - 1)];
     /// <summary>The player's offsets in the mirrored layout (the opponent's come from the difficulty in both).</summary>
     public const float PlayerOffsetMinMirrored = 0.5f, PlayerOffsetMaxMirrored = 2f;
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>

@@ -1,6 +1,6 @@
-using HopsyRally.Game.Scenes;
 using System.Numerics;
 using HopsyRally.Game.Play;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
 
@@ -76,6 +76,27 @@ public class FollowingTests
         {
             c.Seconds(0.5f);
             Assert.InRange(c.EnemyFollow.offset, -1f, 2f);
+        }
+    }
+
+    // Levels 1 and 2 put the player closer under the ball; the mirrored layout keeps its own offsets.
+    [Theory]
+    [InlineData(false, 0, -1.2f, -0.2f)]
+    [InlineData(false, 1, -1f, 0f)]
+    [InlineData(false, 2, -1f, 0f)]
+    [InlineData(false, 3, -1.2f, -0.2f)]
+    [InlineData(true, 1, RallyTuning.PlayerOffsetMinMirrored, RallyTuning.PlayerOffsetMaxMirrored)]
+    public void Player_takes_its_levels_offsets_and_keeps_its_goal_within_them(bool flipped, int level, float min, float max)
+    {
+        using var c = new RallyCourt(flipped, level: level);
+        c.Serve();
+        c.BallBody.isKinematic = true;
+        Assert.Equal((min, max), (c.PlayerFollow.offsetMin, c.PlayerFollow.offsetMax));
+        c.TapNow();
+        for (int i = 0; i < 20; i++)
+        {
+            c.Seconds(0.5f);
+            Assert.InRange(c.PlayerFollow.offset, min, max);
         }
     }
 
