@@ -24,7 +24,7 @@ public sealed class EnemySmashTrigger : Behaviour
         if (!enemySmash.IsAlive() || GameManager._theGamemanagerInstance is not { } gm) return;
         // Away from the net is away from the player's half: −x in the normal layout, +x in the mirrored one.
         float awayFromNet = gm.flippedPlay ? 1f : -1f;
-        var offset = new Vector3(awayFromNet * RallyTuning.EnemySmashSetBack, RallyTuning.EnemySmashHeight(gm.hardnessLevel), 0f);
+        var offset = new Vector3(awayFromNet * RallyTuning.EnemySmashSetBack(gm.hardnessLevel), RallyTuning.EnemySmashHeight(gm.hardnessLevel), 0f);
         // Only a turn moves it off that spot; left alone otherwise, the physics world has nothing to redo.
         var at = transform.position + offset;
         if (Vector3.DistanceSquared(enemySmash.transform.position, at) > 1e-8f) enemySmash.transform.position = at;

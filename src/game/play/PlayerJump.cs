@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HopsyRally.Game;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -29,6 +30,8 @@ public sealed class PlayerJump : Behaviour
     public int netsThrust;
     public GameObject? smashTrigger;
     public int thrustMin, thrustMax;
+    /// <summary>Whether the jump takes its push from the point's difficulty level.</summary>
+    public bool pushByLevel;
     public int thrustMinDouble, thrustMaxDouble;
     public int netsThrustMin, netsThrustMax;
     public int maxJumps = 2;
@@ -42,6 +45,7 @@ public sealed class PlayerJump : Behaviour
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
+        if (pushByLevel && GameManager._theGamemanagerInstance is { } controller) (thrustMin, thrustMax) = RallyTuning.JumpThrust(controller.hardnessLevel);
         var shop = GameManager._theGamemanagerInstance?.shopManager;
         if (!PlayerAnim.IsAlive())
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HopsyRally.Game.Match;
+using HopsyRally.Game.Scenes;
 using HopsyRally.Platform.Animation;
 using HopsyRally.Platform.Objects;
 using HopsyRally.Platform.Physics;
@@ -16,6 +17,8 @@ public sealed class PlayerJumpDoubleTap : Behaviour
     public int netsThrust;
     public GameObject? smashTrigger;
     public int thrustMin, thrustMax;
+    /// <summary>Whether the jump takes its push from the point's difficulty level.</summary>
+    public bool pushByLevel;
     public int netsThrustMin, netsThrustMax;
     public bool grounded = true;
     public bool groundedNets;
@@ -26,6 +29,7 @@ public sealed class PlayerJumpDoubleTap : Behaviour
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
+        if (pushByLevel && GameManager._theGamemanagerInstance is { } controller) (thrustMin, thrustMax) = RallyTuning.JumpThrust(controller.hardnessLevel);
         // The shop dresses the player's character at start; take its model and jump burst unless authored.
         PlayerAnim ??= GameManager._theGamemanagerInstance?.shopManager?.currentCharacter;
         anim = PlayerAnim?.GetComponentInChildren<Animator>(true);

@@ -232,6 +232,7 @@ public static class RallyAuthoring
         jump.isPlayer2 = isPartner;
         jump.thrustMin = T.JumpThrustMin;
         jump.thrustMax = T.JumpThrustMax;
+        jump.pushByLevel = true;
         jump.netsThrustMin = T.SmashThrustMin;
         jump.netsThrustMax = T.SmashThrustMax;
         if (c.model is not null) jump.PlayerAnim = c.model;
@@ -251,6 +252,7 @@ public static class RallyAuthoring
         jump.smashTrigger = smash;
         jump.thrustMin = T.JumpThrustMin;
         jump.thrustMax = T.JumpThrustMax;
+        jump.pushByLevel = true;
         jump.netsThrustMin = T.SmashThrustMin;
         jump.netsThrustMax = T.SmashThrustMax;
         if (c.model is not null) jump.PlayerAnim = c.model;

@@ -84,6 +84,18 @@ public static class RallyTuning
     public const int SmashDollarsMin = 3, SmashDollarsMax = 15;
     /// <summary>The extra push of a smash at the net.</summary>
     public const int SmashThrustMin = 60, SmashThrustMax = 100;
+    /// <summary>
+    /// The jump push at each difficulty level. On the hard levels the rally is quick and the opponent
+    /// smashes high, and a player who reads the ball needs the extra height to meet it: the harder push
+    /// keeps a watching player's header clear of the opponent's block, while a blind tap sends the
+    /// character up when the ball is not there, for longer. At level 5 with the lower push a player who
+    /// tapped at random won as many points as one who watched the ball a little late.
+    /// </summary>
+    public static readonly (int min, int max)[] JumpThrustByLevel =
+        [(JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (700, 800), (720, 820)];
+
+    /// <summary>The jump push at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static (int min, int max) JumpThrust(int level) => JumpThrustByLevel[Math.Clamp(level, 0, JumpThrustByLevel.Length - 1)];
     public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
     /// <summary>
     /// Where the player stands from the ball along the court once it weaves (normal layout): a little
@@ -139,17 +151,23 @@ public static class RallyTuning
     public static readonly Vector3 SmashVolumeCentre = new(0f, 8f, 0f);
     /// <summary>
     /// The opponent's smash volume: a sphere over its head, out while it stands in the net area. It keeps
-    /// <see cref="EnemySmashSetBack"/> back from the net whichever way the opponent faces, so that even
+    /// <see cref="EnemySmashSetBackByLevel"/> back from the net whichever way the opponent faces, so that even
     /// with the opponent right at the net it never reaches through the net to a ball on the player's
     /// side: centred on the head it did, and a quarter of the opponent's smashes hit a ball beside the
     /// net on the player's side, below the net's top, and fired it back at the player's end.
     /// </summary>
     public const float EnemySmashVolumeRadius = 2.2f;
     /// <summary>
-    /// How far from the net, along the court, the opponent's smash volume stands behind the body: the
-    /// volume's reach (its radius and the ball's) ends short of the net's far face plus a ball's radius.
+    /// How far from the net, along the court, the opponent's smash volume stands behind the body at each
+    /// difficulty level: the volume's reach (its radius and the ball's) ends short of the net's far face
+    /// plus a ball's radius. At level 5, where it sits highest, it stands further back: there it caught
+    /// the player's smashes that glanced up off the net's top and flung them over the player's end wall,
+    /// which gave the player the point with the ball never over the net (one point in twenty).
     /// </summary>
-    public const float EnemySmashSetBack = 0.8f;
+    public static readonly float[] EnemySmashSetBackByLevel = [0.8f, 0.8f, 0.8f, 0.8f, 0.8f, 1.2f];
+
+    /// <summary>How far the opponent's smash volume stands back from the net at <paramref name="level"/> (the table's ends outside it).</summary>
+    public static float EnemySmashSetBack(int level) => EnemySmashSetBackByLevel[Math.Clamp(level, 0, EnemySmashSetBackByLevel.Length - 1)];
     /// <summary>
     /// How high over the opponent's body its smash volume sits at each difficulty level: the higher, the
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
@@ -157,7 +175,7 @@ public static class RallyTuning
     /// opponent smashes a ball dropped by the net: with the player's smash met high, a level 0 that gave
     /// every such ball away was won by a player who barely watched.
     /// </summary>
-    public static readonly float[] EnemySmashHeightByLevel = [3.3f, 3.6f, 3.9f, 4.25f, 5.25f, 5.5f];
+    public static readonly float[] EnemySmashHeightByLevel = [3.3f, 3.6f, 3.9f, 4.25f, 5.25f, 6f];
 
     /// <summary>How high over the opponent's body its smash volume sits at <paramref name="level"/> (the table's ends outside it).</summary>
     public static float EnemySmashHeight(int level) => EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)];

@@ -62,16 +62,19 @@ public class JumpAndSmashTests
         Assert.Equal(jumps + 1, c.gm.totalJumps);
     }
 
-    [Fact]
-    public void A_tap_on_the_ground_jumps_and_counts_the_jump()
+    // The hard levels push harder.
+    [Theory]
+    [InlineData(0, 620, 720)]
+    [InlineData(4, 700, 800)]
+    [InlineData(5, 720, 820)]
+    public void A_tap_on_the_ground_jumps_with_its_levels_push_and_counts_the_jump(int level, int min, int max)
     {
-        using var c = new RallyCourt();
+        using var c = new RallyCourt(level: level);
         var (rise, smash, jumps) = TapIn(c, true, false);
-        float lo = RallyTuning.JumpThrustMin * 0.02f, hi = RallyTuning.JumpThrustMax * 0.02f;
-        Assert.InRange(rise, lo - 1f, hi + 0.5f);
+        Assert.InRange(rise, min * 0.02f - 1f, max * 0.02f + 0.5f);
         Assert.False(smash);
         Assert.Equal(1, jumps);
-        Assert.InRange(c.Jump.thrust, RallyTuning.JumpThrustMin, RallyTuning.JumpThrustMax - 1);
+        Assert.InRange(c.Jump.thrust, min, max - 1);
     }
 
     [Fact]

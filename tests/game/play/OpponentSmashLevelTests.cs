@@ -21,7 +21,7 @@ public class OpponentSmashLevelTests
         var offset = trigger.enemySmash!.transform.position - trigger.transform.position;
         Assert.Equal(RallyTuning.EnemySmashHeightByLevel[level], offset.Y, 3);
         // The normal layout's opponent plays on −x: back from the net is further along −x.
-        Assert.Equal(-RallyTuning.EnemySmashSetBack, offset.X, 3);
+        Assert.Equal(-RallyTuning.EnemySmashSetBack(level), offset.X, 3);
         Assert.True(RallyTuning.EnemySmashHeightByLevel.Zip(RallyTuning.EnemySmashHeightByLevel.Skip(1)).All(p => p.First < p.Second));
     }
 
@@ -62,7 +62,7 @@ public class OpponentSmashLevelTests
         c.Seconds(0.5f);
 
         // Dropped onto the opponent's own side over its head, the ball is smashed at the player's half.
-        var overHead = body.transform.position + new Vector3(-toPlayer * RallyTuning.EnemySmashSetBack, RallyTuning.EnemySmashHeightByLevel[5] + 4f, 0f);
+        var overHead = body.transform.position + new Vector3(-toPlayer * RallyTuning.EnemySmashSetBack(5), RallyTuning.EnemySmashHeightByLevel[5] + 4f, 0f);
         Assert.True(FastestTowardPlayer(c, overHead, toPlayer) > 30f, "no smash over the opponent's own side");
 
         // Dropped down the net's face on the player's side, it passes every height below the net's top.

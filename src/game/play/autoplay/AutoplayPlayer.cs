@@ -172,7 +172,7 @@ public sealed class AutoplayPlayer : IInputSource
         {
             aim = RallyTuning.AutoplayNetAim;
             meetHeight = seen.body.Y + RallyTuning.SmashVolumeCentre.Y + RallyTuning.SmashVolumeRadius + RallyTuning.BallRadius
-                + Rise(JumpSpeed(smash: true), aim);
+                + Rise(JumpSpeed(gm.hardnessLevel, smash: true), aim);
             // A ball that tops out below that meeting is met on its way down, just under its top: the
             // volume is out for a while after the tap, and a smash met higher clears the net by more.
             // A ball that never rises clear of the net is left to the head.
@@ -197,10 +197,11 @@ public sealed class AutoplayPlayer : IInputSource
         return width;
     }
 
-    /// <summary>The take-off speed of the character's jump (the middle of its push range), with the smash's push at the net.</summary>
-    private static float JumpSpeed(bool smash)
+    /// <summary>The take-off speed of the character's jump at the level (the middle of its push range), with the smash's push at the net.</summary>
+    private static float JumpSpeed(int level, bool smash)
     {
-        float push = 0.5f * (RallyTuning.JumpThrustMin + RallyTuning.JumpThrustMax);
+        var (min, max) = RallyTuning.JumpThrust(level);
+        float push = 0.5f * (min + max);
         if (smash) push += 0.5f * (RallyTuning.SmashThrustMin + RallyTuning.SmashThrustMax);
         return push * PhysicsStep;
     }
