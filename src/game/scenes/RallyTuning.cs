@@ -162,7 +162,7 @@ public static class RallyTuning
     /// difficulty level: the volume's reach (its radius and the ball's) ends short of the net's far face
     /// plus a ball's radius. At level 5, where it sits highest, it stands further back: there it caught
     /// the player's smashes that glanced up off the net's top and flung them over the player's end wall,
-    /// which gave the player the point with the ball never over the net (one point in twenty).
+    /// which gave a skilled player one point in twenty with the ball never over the net.
     /// </summary>
     public static readonly float[] EnemySmashSetBackByLevel = [0.8f, 0.8f, 0.8f, 0.8f, 0.8f, 1.2f];
 
