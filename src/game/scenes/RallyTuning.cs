@@ -19,6 +19,9 @@ public static class RallyTuning
     /// <summary>The ball hangs above the player's half and falls there when served.</summary>
     public static readonly Vector3 BallStart = new(13f, 21.28f, 0.06f);
 
+    /// <summary>A per-level table's entry for <paramref name="level"/>; a level outside the table takes its nearer end.</summary>
+    private static T AtLevel<T>(T[] table, int level) => table[Math.Clamp(level, 0, table.Length - 1)];
+
     /// <summary>A point of the normal layout in the mirrored one: the other side of the net.</summary>
     public static Vector3 Mirrored(Vector3 p) => new(-p.X, p.Y, p.Z);
 
@@ -95,7 +98,7 @@ public static class RallyTuning
         [(JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (JumpThrustMin, JumpThrustMax), (700, 800), (720, 820)];
 
     /// <summary>The jump push at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static (int min, int max) JumpThrust(int level) => JumpThrustByLevel[Math.Clamp(level, 0, JumpThrustByLevel.Length - 1)];
+    public static (int min, int max) JumpThrust(int level) => AtLevel(JumpThrustByLevel, level);
     public const int EnemyThrustMin = 800, EnemyThrustMax = 900;
     /// <summary>
     /// Where the player stands from the ball along the court once it weaves (normal layout): a little
@@ -114,7 +117,7 @@ public static class RallyTuning
         [(PlayerOffsetMin, PlayerOffsetMax), (-1f, 0f), (-1f, 0f), (PlayerOffsetMin, PlayerOffsetMax), (PlayerOffsetMin, PlayerOffsetMax), (PlayerOffsetMin, PlayerOffsetMax)];
 
     /// <summary>The player's offsets at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static (float min, float max) PlayerOffsets(int level) => PlayerOffsetsByLevel[Math.Clamp(level, 0, PlayerOffsetsByLevel.Length - 1)];
+    public static (float min, float max) PlayerOffsets(int level) => AtLevel(PlayerOffsetsByLevel, level);
     /// <summary>The player's offsets in the mirrored layout (the opponent's come from the difficulty in both).</summary>
     public const float PlayerOffsetMinMirrored = 0.5f, PlayerOffsetMaxMirrored = 2f;
     /// <summary>How quickly the player's character catches up with the ball (the opponent's comes from the difficulty).</summary>
@@ -167,7 +170,7 @@ public static class RallyTuning
     public static readonly float[] EnemySmashSetBackByLevel = [0.8f, 0.8f, 0.8f, 0.8f, 0.8f, 1.2f];
 
     /// <summary>How far the opponent's smash volume stands back from the net at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static float EnemySmashSetBack(int level) => EnemySmashSetBackByLevel[Math.Clamp(level, 0, EnemySmashSetBackByLevel.Length - 1)];
+    public static float EnemySmashSetBack(int level) => AtLevel(EnemySmashSetBackByLevel, level);
     /// <summary>
     /// How high over the opponent's body its smash volume sits at each difficulty level: the higher, the
     /// earlier it meets a ball coming down at the net, and the more of them it smashes. It is what makes
@@ -178,7 +181,7 @@ public static class RallyTuning
     public static readonly float[] EnemySmashHeightByLevel = [3.3f, 3.6f, 3.9f, 4.25f, 5.25f, 6f];
 
     /// <summary>How high over the opponent's body its smash volume sits at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static float EnemySmashHeight(int level) => EnemySmashHeightByLevel[Math.Clamp(level, 0, EnemySmashHeightByLevel.Length - 1)];
+    public static float EnemySmashHeight(int level) => AtLevel(EnemySmashHeightByLevel, level);
     /// <summary>How far a character's touch zone reaches past its body: the ball inside it counts as lying on the character.</summary>
     public const float TouchZoneMargin = 0.15f;
     /// <summary>The "KickBall" volume runs this far ahead of the ball in time, so the opponent's jump meets it.</summary>
@@ -193,7 +196,7 @@ public static class RallyTuning
     public static readonly float[] KickRadiusByLevel = [3.2f, 2.0f, 1.6f, 1.3f, 1.3f, 1.3f];
 
     /// <summary>The "KickBall" volume's radius at <paramref name="level"/> (the table's ends outside it).</summary>
-    public static float KickRadius(int level) => KickRadiusByLevel[Math.Clamp(level, 0, KickRadiusByLevel.Length - 1)];
+    public static float KickRadius(int level) => AtLevel(KickRadiusByLevel, level);
     /// <summary>
     /// How far ahead of the ball the point runs that the opponent's follower chases: a fixed lead
     /// plus this share of the follower's smoothing time (its lag), which the difficulty sets. The

@@ -275,5 +275,4 @@ public static class ReactionsScreen
         m.gameObject.SetActive(false);
         return m.gameObject;
     }
-
 }

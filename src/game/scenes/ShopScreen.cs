@@ -361,7 +361,6 @@ public static class ShopScreen
 
     // ---- building blocks ----
 
-
     private static RectTransform Button(Component parent, string name, string key, Color color, Action onClick, Vector2 size)
     {
         var b = UiFactory.Button(parent.transform, "", color, onClick, size, name);
